@@ -1,0 +1,8 @@
+namespace ToyWorkshop.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,15 @@
+namespace ToyWorkshop.Engine;
+
+/// <summary>What an engine is made from: where content and saves live, the random seed and the log.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The content folder (resources are loaded by path relative to it).</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>The data folder for preferences and persistent files; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public EngineLog? Log { get; init; }
+}

@@ -1,0 +1,17 @@
+namespace ToyWorkshop.Engine;
+
+/// <summary>Routes presses of the pointer to interface elements and world colliders, once a frame after input.</summary>
+public sealed class PointerRouter
+{
+    private readonly GameEngine _engine;
+
+    internal PointerRouter(GameEngine engine) => _engine = engine;
+
+    /// <summary>True when the first touch is over an interface element that takes pointer events.</summary>
+    public bool IsPointerOverInterface { get; internal set; }
+
+    internal void Route()
+    {
+        _ = _engine;
+    }
+}

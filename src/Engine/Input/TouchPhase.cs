@@ -1,0 +1,10 @@
+namespace ToyWorkshop.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,7 @@
+namespace ToyWorkshop.Engine;
+
+public enum BlendMode
+{
+    Alpha,
+    Additive,
+}

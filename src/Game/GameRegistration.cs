@@ -1,0 +1,15 @@
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>Registers every scene and template of the game on an engine.</summary>
+public static class GameRegistration
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string LaunchScene = ShowcaseScene.Name;
+
+    public static void RegisterAll(GameEngine engine)
+    {
+        engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using ToyWorkshop.Engine;
+global using ToyWorkshop.Game;
