@@ -7,11 +7,14 @@ public sealed class PointerRouter
 
     internal PointerRouter(GameEngine engine) => _engine = engine;
 
+    /// <summary>The interface toolkit's handler; null while no canvas exists.</summary>
+    public IInterfacePointerHandler? Interface { get; set; }
+
     /// <summary>True when the first touch is over an interface element that takes pointer events.</summary>
     public bool IsPointerOverInterface { get; internal set; }
 
     internal void Route()
     {
-        _ = _engine;
+        IsPointerOverInterface = Interface?.ProcessPointer(_engine.Input) ?? false;
     }
 }
