@@ -141,12 +141,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _engine.Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {_graphics.PreferredBackBufferWidth} x {_graphics.PreferredBackBufferHeight}.");
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
+    private void OnClientSizeChanged(object? sender, EventArgs e) => FollowWindowSize();
+
+    /// <summary>Keeps the back buffer the size of the window's client area while the user resizes it.</summary>
+    private void FollowWindowSize()
     {
         if (_applyingSize || _graphics.IsFullScreen) return;
         var size = Window.ClientBounds;
         if (size.Width <= 0 || size.Height <= 0) return;
-        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (size.Width == pp.BackBufferWidth && size.Height == pp.BackBufferHeight) return;
         _applyingSize = true;
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;

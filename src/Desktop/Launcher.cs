@@ -58,6 +58,7 @@ public static class Launcher
             AudioDevice.Start(options.Mute, log);
             using var game = new DesktopGame(engine, options, scene);
             game.Run();
+            log.Info($"Toy Workshop closed (exit code {game.ExitCode}).");
             return game.ExitCode;
         }
         catch (Exception e)

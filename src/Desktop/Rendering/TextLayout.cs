@@ -57,9 +57,8 @@ public static class TextLayout
                 lastFit = i;
                 lastFitWidth = width;
             }
-            var lineEnd = lastFit;
-            lines.Add(new TextLine(lineStart, lineEnd - lineStart, lastFitWidth));
-            lineStart = lineEnd;
+            lines.Add(new TextLine(lineStart, TrimEnd(text, lineStart, lastFit) - lineStart, lastFitWidth));
+            lineStart = lastFit;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
     }
