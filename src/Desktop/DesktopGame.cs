@@ -8,7 +8,8 @@ namespace ToyWorkshop.Desktop;
 /// <summary>
 /// The window. Each update reads the mouse, touches and keys, then runs as many fixed 1/60 s logic frames
 /// as real time asks for (at most four); each draw gathers the engine's draw commands and draws them
-/// letterboxed into the window. F11 toggles full screen, Escape is the back key.
+/// letterboxed into the window. F11 toggles full screen, Escape is the back key. The window opens at
+/// 1280 × 720 (720 × 1280 in portrait) and can be resized freely.
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -55,12 +56,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _engine.Screen.SetPortrait(_options.Portrait);
-        if (_options.Smoke) _automated!.Begin();
-        else
-        {
-            _engine.Scenes.LoadScene(_launchScene);
-            _automated?.Begin();
-        }
+        if (!_options.Smoke) _engine.Scenes.LoadScene(_launchScene);
+        _automated?.Begin();
     }
 
     protected override void LoadContent()

@@ -35,9 +35,6 @@ public sealed class SceneRenderer : IDisposable
         _text = new TextDrawer(FontFiles.Regular, FontFiles.Bold, log);
     }
 
-    /// <summary>Draw calls of the last frame.</summary>
-    public int DrawCalls => _batch.DrawCalls;
-
     public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box)
     {
         var pp = _device.PresentationParameters;
