@@ -24,6 +24,7 @@ public sealed class GameEngine : IDisposable
 
     public GameEngine(EngineOptions options)
     {
+        Options = options;
         Log = options.Log ?? new EngineLog();
         Clock = new GameClock();
         Random = new RandomSource(options.Seed);
@@ -41,6 +42,8 @@ public sealed class GameEngine : IDisposable
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
     }
 
+    /// <summary>What the engine was made from, as the host passed it (launch preferences included).</summary>
+    public EngineOptions Options { get; }
     public EngineLog Log { get; }
     public GameClock Clock { get; }
     public RandomSource Random { get; }
