@@ -135,7 +135,8 @@ internal sealed class ContactTracker
                 for (var child = 0; child < f.Shape.ChildCount; child++)
                 {
                     _probeChild = child;
-                    f.GetAABB(out var box, child);
+                    // The fixture's own box can lag behind a body placed by its transform; compute it afresh.
+                    f.Shape.ComputeAABB(out var box, ref _probeTransform, child);
                     _world.QueryAABB(_triggerQuery, ref box);
                 }
             }

@@ -14,7 +14,7 @@ namespace ToyWorkshop.Engine;
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    private const float CastTolerance = 1e-3f;
+    private const float CastTolerance = 2e-4f;
     private const int MaxCastIterations = 48;
 
     private readonly GameEngine _engine;
@@ -171,7 +171,9 @@ internal sealed class PhysicsQueries
             TransformB = xf,
             UseRadii = false,
         };
-        var reach = _radius + shape.Radius;
+        // Polygons and edges carry a thin skin for the solver; casts, like rays, meet their true outline.
+        var skin = shape is CircleShape ? shape.Radius : 0f;
+        var reach = _radius + skin;
         t = 0f;
         for (var i = 0; i < MaxCastIterations; i++)
         {
@@ -183,7 +185,7 @@ internal sealed class PhysicsQueries
                 var away = (output.PointA - output.PointB).ToNumerics();
                 normal = t == 0f && _direction != Vector2.Zero ? -_direction
                     : output.Distance > 1e-6f ? away / output.Distance : -_direction;
-                point = output.PointB.ToNumerics() + normal * shape.Radius;
+                point = output.PointB.ToNumerics() + normal * skin;
                 return true;
             }
             t += gap;
