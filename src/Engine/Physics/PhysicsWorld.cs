@@ -155,6 +155,19 @@ public sealed class PhysicsWorld
         return _queries.CircleOverlap(center, radius, layerMask, includeTriggers).ToArray();
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider that overlaps the circle, front-most
+    /// first, and returns their number; allocates nothing once the list has grown (for per-particle tests).
+    /// </summary>
+    public int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers,
+        bool includeTriggers = true)
+    {
+        SyncTransforms();
+        results.Clear();
+        results.AddRange(_queries.CircleOverlap(center, radius, layerMask, includeTriggers));
+        return results.Count;
+    }
+
     // ---- stepping -------------------------------------------------------------------------------
 
     internal void Step(GameClock clock)

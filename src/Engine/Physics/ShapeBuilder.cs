@@ -41,14 +41,31 @@ internal static class ShapeBuilder
         }
     }
 
-    /// <summary>An open chain through points already in the body's frame; near-duplicate points are dropped.</summary>
+    /// <summary>
+    /// An open line through points already in the body's frame, as one edge per segment with its neighbours
+    /// as ghost vertices (so bodies slide smoothly over the joins); near-duplicate points are dropped. Plain
+    /// edges rather than the library's chain shape, whose collision code shares static scratch objects.
+    /// </summary>
     public static void AddChain(List<Shape> shapes, ReadOnlySpan<Vector2> points)
     {
-        var v = new Vertices(points.Length);
+        var v = new List<Vector2>(points.Length);
         foreach (var p in points)
-            if (v.Count == 0 || Vector2.Distance(v[^1].ToNumerics(), p) >= MinChainSegment) v.Add(p.ToAether());
-        if (v.Count < 2) return;
-        shapes.Add(v.Count == 2 ? new EdgeShape(v[0], v[1]) : new ChainShape(v, false));
+            if (v.Count == 0 || Vector2.Distance(v[^1], p) >= MinChainSegment) v.Add(p);
+        for (var i = 0; i + 1 < v.Count; i++)
+        {
+            var edge = new EdgeShape(v[i].ToAether(), v[i + 1].ToAether());
+            if (i > 0)
+            {
+                edge.HasVertex0 = true;
+                edge.Vertex0 = v[i - 1].ToAether();
+            }
+            if (i + 2 < v.Count)
+            {
+                edge.HasVertex3 = true;
+                edge.Vertex3 = v[i + 2].ToAether();
+            }
+            shapes.Add(edge);
+        }
     }
 
     private static Vertices Map(in Matrix3x2 m, ReadOnlySpan<Vector2> local)

@@ -117,6 +117,9 @@ public class PhysicsQueryTests
 
         Assert.Equal(["front", "back"], physics.OverlapCircleAll(new Vector2(0.9f, 0f), 0.5f).Select(c => c.Name));
         Assert.Equal("line", physics.OverlapCircle(new Vector2(0f, -3.2f), 0.5f)!.Name);
+        var reused = new List<Collider2D> { back!.GetComponent<Collider2D>()! };
+        Assert.Equal(1, physics.OverlapCircleAll(new Vector2(0f, -3.2f), 0.5f, reused));
+        Assert.Equal("line", reused[0].Name);
 
         front!.Transform.Position = new Vector3(0f, 5f, 0f);
         Assert.Equal("back", physics.OverlapPoint(new Vector2(0.2f, 0f))!.Name);

@@ -93,29 +93,32 @@ public class PhysicsScenarioTests
         Assert.Equal(["TriggerEnter:ball"], obstacle.Journal);
     }
 
+    private static SceneObject Car(Scene scene, float motorSpeed)
+    {
+        PhysicsScene.Box(scene, "ground", new Vector2(0f, -0.5f), new Vector2(200f, 1f));
+        var chassis = PhysicsScene.Box(scene, "chassis", new Vector2(0f, 1.1f), new Vector2(2f, 0.5f), body: RigidbodyType2D.Dynamic);
+        foreach (var x in new[] { -0.7f, 0.7f })
+        {
+            var wheel = chassis.CreateChild("wheel");
+            wheel.Transform.LocalPosition = new Vector3(x, -0.6f, 0f);
+            wheel.AddComponent(new CircleCollider2D { Radius = 0.4f, Friction = 1f });
+            var rb = wheel.AddComponent<Rigidbody2D>();
+            chassis.AddComponent(new WheelJoint2D
+            {
+                ConnectedBody = rb, Anchor = new Vector2(x, -0.6f),
+                UseMotor = true, MotorSpeed = motorSpeed, MaxMotorTorque = 20f,
+            });
+        }
+        return chassis;
+    }
+
     [Theory]
     [InlineData(-720f, 1)]
     [InlineData(720f, -1)]
     public void A_car_on_motorised_wheel_joints_drives_five_metres_on_flat_ground(float motorSpeed, int expectedDirection)
     {
         SceneObject? chassis = null;
-        using var host = TestScenes.Host(("Road", scene =>
-        {
-            PhysicsScene.Box(scene, "ground", new Vector2(0f, -0.5f), new Vector2(200f, 1f));
-            chassis = PhysicsScene.Box(scene, "chassis", new Vector2(0f, 1.1f), new Vector2(2f, 0.5f), body: RigidbodyType2D.Dynamic);
-            foreach (var x in new[] { -0.7f, 0.7f })
-            {
-                var wheel = chassis.CreateChild("wheel");
-                wheel.Transform.LocalPosition = new Vector3(x, -0.6f, 0f);
-                wheel.AddComponent(new CircleCollider2D { Radius = 0.4f, Friction = 1f });
-                var rb = wheel.AddComponent<Rigidbody2D>();
-                chassis.AddComponent(new WheelJoint2D
-                {
-                    ConnectedBody = rb, Anchor = new Vector2(x, -0.6f),
-                    UseMotor = true, MotorSpeed = motorSpeed, MaxMotorTorque = 200f,
-                });
-            }
-        }));
+        using var host = TestScenes.Host(("Road", scene => chassis = Car(scene, motorSpeed)));
 
         host.RunFor(3f);
 
@@ -125,6 +128,29 @@ public class PhysicsScenarioTests
         Assert.InRange(chassis.Transform.Rotation, -20f, 20f);
         var wheelX = chassis.Transform.GetChild(0).Position.X - x0;
         Assert.InRange(wheelX, -0.8f, -0.6f);
+    }
+
+    [Fact]
+    public void A_car_turned_round_by_a_negative_scale_keeps_its_wheels_and_drives_back()
+    {
+        SceneObject? chassis = null;
+        using var host = TestScenes.Host(("Road", scene => chassis = Car(scene, -720f)));
+        host.RunFor(1.5f);
+        var turnedAt = chassis!.Transform.Position.X;
+
+        chassis.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        foreach (var joint in chassis.GetComponents<WheelJoint2D>()) joint.MotorSpeed = 720f;
+        host.RunFor(3f);
+
+        Assert.True(chassis.Transform.Position.X < turnedAt - 3f, $"from {turnedAt} to {chassis.Transform.Position.X}");
+        Assert.InRange(chassis.Transform.Position.Y, 0.6f, 1.6f);
+        // The wheel that was at the back is now at the front, on the mirrored side.
+        var x = chassis.Transform.Position.X;
+        Assert.InRange(chassis.Transform.GetChild(0).Position.X - x, 0.4f, 1f);
+        Assert.InRange(chassis.Transform.GetChild(1).Position.X - x, -1f, -0.4f);
+        foreach (var wheel in new[] { chassis.Transform.GetChild(0), chassis.Transform.GetChild(1) })
+            Assert.InRange(wheel.Position.Y, 0.3f, 0.5f);
+        Assert.Equal(0, host.Engine.HookExceptionCount);
     }
 
     [Fact]
