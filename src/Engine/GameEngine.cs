@@ -34,7 +34,7 @@ public sealed class GameEngine : IDisposable
         Templates = new TemplateRegistry();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Log);
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
