@@ -35,6 +35,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenManager(Log);
+        Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
@@ -52,6 +53,7 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }
+    public RigLibrary Rigs { get; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
 
