@@ -54,6 +54,9 @@ public sealed class GameEngine : IDisposable
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }
     public RigLibrary Rigs { get; }
+
+    /// <summary>What particle systems with collision test against (the physics world sets itself here); null: no particle collisions.</summary>
+    public IParticleCollisionWorld? ParticleCollisions { get; set; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
 

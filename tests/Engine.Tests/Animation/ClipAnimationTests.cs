@@ -8,7 +8,7 @@ public class ClipAnimationTests
         .AddCurve("Finger", ClipProperty.PositionY, new(0f, 0f), new(0.25f, -0.3f), new(0.5f, 0f))
         .AddCurve("Finger", ClipProperty.Alpha, new(0f, 1f), new(0.5f, 0.5f));
 
-    private static (HeadlessHost Host, ClipAnimation Anim, SceneObject Finger) Setup(ClipWrapMode mode, bool active = true)
+    private static (HeadlessHost Host, ClipAnimation Anim, SceneObject Finger) Setup(ClipWrapMode mode)
     {
         ClipAnimation? anim = null;
         SceneObject? finger = null;
@@ -19,7 +19,6 @@ public class ClipAnimationTests
             finger.AddComponent<SpriteRenderer>();
             anim = root.AddComponent<ClipAnimation>();
             anim.Clip = Tap(mode);
-            if (!active) root.SetActive(false);
         }));
         return (host, anim!, finger!);
     }
