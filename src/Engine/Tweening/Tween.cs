@@ -80,18 +80,7 @@ public readonly struct Tween
     public Tween SetTarget(object target)
     {
         if (Live is not { } c) return this;
-        if (c.Kind is TweenKind.Float or TweenKind.Vector2 or TweenKind.Vector3 or TweenKind.Color)
-        {
-            c.Target = target;
-            c.OwnerBehaviour = target as Behaviour;
-            c.OwnerObject = target switch
-            {
-                Transform t => t.SceneObject,
-                SceneObject o => o,
-                Behaviour b => b.SceneObject,
-                _ => null,
-            };
-        }
+        if (c.Kind is TweenKind.Float or TweenKind.Vector2 or TweenKind.Vector3 or TweenKind.Color) c.SetTarget(target);
         return this;
     }
 

@@ -60,15 +60,7 @@ internal sealed class TweenCore
     {
         IsDead = false;
         Kind = kind;
-        Target = target;
-        OwnerBehaviour = target as Behaviour;
-        OwnerObject = target switch
-        {
-            Transform t => t.SceneObject,
-            SceneObject o => o,
-            Behaviour => OwnerBehaviour!.SceneObject,
-            _ => null,
-        };
+        SetTarget(target);
         End = default;
         Axes = 7;
         Duration = MathF.Max(0f, duration);
@@ -90,13 +82,28 @@ internal sealed class TweenCore
         _shownCharacters = -1;
     }
 
-    /// <summary>Kills the tween: its handles go stale, and references are dropped for the pool.</summary>
+    /// <summary>Sets the target and the object or behaviour whose destruction kills the tween.</summary>
+    public void SetTarget(object? target)
+    {
+        Target = target;
+        OwnerBehaviour = target as Behaviour;
+        OwnerObject = target switch
+        {
+            Transform t => t.SceneObject,
+            SceneObject o => o,
+            Behaviour b => b.SceneObject,
+            _ => null,
+        };
+    }
+
+    /// <summary>Kills the tween: its handles go stale.</summary>
     public void MarkDead()
     {
         IsDead = true;
         Id++;
     }
 
+    /// <summary>Drops every reference, so that a pooled tween keeps nothing alive.</summary>
     public void Release()
     {
         Target = null;
