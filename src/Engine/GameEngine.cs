@@ -7,8 +7,8 @@ namespace ToyWorkshop.Engine;
 /// is one logic frame of 1/60 s, in this order:
 /// input and pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
 /// animations and particles → fixed physics steps with their contact hooks → <c>LateUpdate</c> →
-/// destroy queue → pending scene switch → preferences flush. Drawing reads the scene afterwards
-/// through <see cref="Collect"/>. Everything runs on one thread.
+/// destroy queue → pending scene switch → interface layout → preferences flush. Drawing reads the scene
+/// afterwards through <see cref="Collect"/>. Everything runs on one thread.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -37,6 +37,8 @@ public sealed class GameEngine : IDisposable
         Tweens = new TweenManager();
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
+        Ui = new UiSystem(this);
+        Pointer.Interface = Ui;
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
     }
 
@@ -54,6 +56,9 @@ public sealed class GameEngine : IDisposable
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>Canvases, interface layout and interface pointer events.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
@@ -93,6 +98,7 @@ public sealed class GameEngine : IDisposable
         RunList(_lateUpdateList, HookKind.LateUpdate);
         RunDestroys();
         Scenes.ApplyPending();
+        Ui.Layout();
         Compact();
         if (Preferences.IsDirty) Preferences.Save();
     }
