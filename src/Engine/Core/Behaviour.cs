@@ -30,6 +30,9 @@ public abstract class Behaviour
     public GameEngine Engine => _sceneObject?.Engine ?? throw new InvalidOperationException($"'{_sceneObject?.Name}' is not in a scene.");
     public GameClock Clock => Engine.Clock;
 
+    /// <summary>True once added to an object.</summary>
+    public bool IsAttached => _sceneObject is not null;
+
     public bool IsAwake { get; private set; }
     public bool IsStarted { get; internal set; }
     public bool IsDestroyed { get; private set; }

@@ -67,7 +67,7 @@ public sealed class SceneObject
     /// <summary>Attaches a behaviour; it is created (Awake) now if the object is live, else on first activation.</summary>
     public Behaviour AddComponent(Behaviour behaviour)
     {
-        if (behaviour.SceneObject is not null) throw new InvalidOperationException("A behaviour belongs to one object.");
+        if (behaviour.IsAttached) throw new InvalidOperationException("A behaviour belongs to one object.");
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
         behaviour.RefreshState();

@@ -9,21 +9,22 @@ namespace ToyWorkshop.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Opens the temp file for writing; tests replace it with a stream that fails halfway.</summary>
-    public static Func<string, Stream> OpenForWrite { get; set; } = DefaultOpen;
-
     public static Stream DefaultOpen(string path) =>
         new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
 
-    public static void WriteAllText(string path, string content) => WriteAllBytes(path, Encoding.UTF8.GetBytes(content));
+    public static void WriteAllText(string path, string content, Func<string, Stream>? open = null) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(content), open);
 
-    /// <summary>Writes atomically; throws IOException / UnauthorizedAccessException on failure, leaving the target untouched.</summary>
-    public static void WriteAllBytes(string path, byte[] content)
+    /// <summary>
+    /// Writes atomically; throws IOException / UnauthorizedAccessException on failure, leaving the target
+    /// untouched. <paramref name="open"/> opens the temp file (tests pass a stream that fails halfway).
+    /// </summary>
+    public static void WriteAllBytes(string path, byte[] content, Func<string, Stream>? open = null)
     {
         var tmp = path + ".tmp";
         try
         {
-            using (var stream = OpenForWrite(tmp))
+            using (var stream = (open ?? DefaultOpen)(tmp))
             {
                 stream.Write(content, 0, content.Length);
                 if (stream is FileStream fs) fs.Flush(flushToDisk: true);

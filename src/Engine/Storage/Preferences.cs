@@ -33,6 +33,9 @@ public sealed class Preferences
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Opens the temp file of a save; null for the real file system (tests inject failures).</summary>
+    public Func<string, Stream>? OpenForWrite { get; set; }
+
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
@@ -83,7 +86,7 @@ public sealed class Preferences
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            AtomicFile.WriteAllText(_path, Serialize());
+            AtomicFile.WriteAllText(_path, Serialize(), OpenForWrite);
             IsDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
