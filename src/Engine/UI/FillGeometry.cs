@@ -6,7 +6,7 @@ namespace ToyWorkshop.Engine;
 /// The shapes of partly filled images, in the image's local pixels: a sub-rectangle for linear fills,
 /// a fan of points around the fill centre for radial ones. Angles are degrees counter-clockwise from +x.
 /// </summary>
-internal static class FillGeometry
+public static class FillGeometry
 {
     /// <summary>Most points a radial fill needs: centre, start, four corners, end.</summary>
     public const int MaxRadialPoints = 7;
