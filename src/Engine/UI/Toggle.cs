@@ -35,7 +35,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>The group this toggle belongs to. Joining while on turns the group's other toggles off without notifying.</summary>
+    /// <summary>The group this toggle belongs to. Joining a group that has a toggle on already turns this one off, silently.</summary>
     public ToggleGroup? Group
     {
         get => _group;
@@ -45,8 +45,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             _group?.Remove(this);
             _group = value;
             if (value is null) return;
+            if (_isOn && value.AnyOn) Set(false, notify: false);
             value.Add(this);
-            if (_isOn) value.TurnOthersOff(this, notify: false);
         }
     }
 

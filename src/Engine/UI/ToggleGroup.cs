@@ -10,6 +10,16 @@ public sealed class ToggleGroup : Behaviour
 
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
+    public bool AnyOn
+    {
+        get
+        {
+            foreach (var t in _toggles)
+                if (t.IsOn) return true;
+            return false;
+        }
+    }
+
     internal void Add(Toggle toggle)
     {
         if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
