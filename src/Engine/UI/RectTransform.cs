@@ -11,9 +11,10 @@ namespace ToyWorkshop.Engine;
 /// parent's local pixels; z is left alone); scale and rotation stay the transform's own.
 /// <para>Every setter re-places the object at once. The canvas lays every element out again at the end
 /// of each frame, so a parent that changed size (an orientation switch) carries its children along.
-/// Game code may also move the object through <see cref="Transform.LocalPosition"/>: the next read,
-/// write or layout takes the new local position as the anchored position, as a rect transform does.
-/// Re-parenting without keeping the world place keeps the anchored position.</para>
+/// A new rect transform starts at anchored position 0 (its object's earlier local position is not
+/// kept). From then on game code may also move the object through <see cref="Transform.LocalPosition"/>:
+/// the next read, write or layout takes the new local position as the anchored position, as a rect
+/// transform does. Re-parenting without keeping the world place keeps the anchored position.</para>
 /// <para>A canvas's own rect transform is driven by the canvas: the reference resolution, pivot at
 /// its centre.</para>
 /// </summary>
@@ -162,7 +163,8 @@ public sealed class RectTransform : Behaviour
         var local = Transform.LocalPosition;
         var xy = new Vector2(local.X, local.Y);
         if (_written && xy == _writtenLocal) return;
-        _anchoredPosition = xy - AnchorReference(parent);
+        // A new rect starts at anchored position 0 wherever its object stood; later moves are read back.
+        if (_written) _anchoredPosition = xy - AnchorReference(parent);
         _writtenLocal = xy;
         _written = true;
     }

@@ -101,4 +101,29 @@ public class RectTransformTests
         Assert.Equal(new Vector2(0f, -60f), item.AnchoredPosition);
         UiFixture.Near(new Vector2(0f, 340f), UiFixture.XY(item.Transform.LocalPosition));
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    public void A_new_rect_starts_at_anchored_position_zero_whatever_the_parents_pivot(float pivotX, float pivotY)
+    {
+        RectTransform parent = null!;
+        RectTransform caption = null!;
+        using var host = UiFixture.Start((_, canvas) =>
+        {
+            parent = UiFixture.Element(canvas.RectTransform, "Row", Vector2.Zero, new Vector2(230f, 64f));
+            parent.Pivot = new Vector2(pivotX, pivotY);
+            caption = parent.CreateChild("Caption");
+            caption.AnchorMin = Vector2.Zero;
+            caption.AnchorMax = Vector2.One;
+            caption.SizeDelta = Vector2.Zero;
+            caption.OffsetMin = new Vector2(76f, 0f);
+        });
+
+        Assert.Equal(new Vector2(38f, 0f), caption.AnchoredPosition);
+        Assert.Equal(new Vector2(154f, 64f), caption.Size);
+        var parentCentre = new Vector2((0.5f - pivotX) * 230f, (0.5f - pivotY) * 64f);
+        UiFixture.Near(parentCentre + new Vector2(38f, 0f), UiFixture.XY(caption.Transform.LocalPosition));
+    }
 }
