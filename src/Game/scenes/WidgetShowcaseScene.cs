@@ -85,13 +85,13 @@ public static class WidgetShowcaseScene
     private static void Fills(GameEngine engine, RectTransform panel)
     {
         var heart = engine.Resources.LoadSprite("Art/UI/heart_full");
-        Fill(panel, "水平 Horizontal", 0, FillMethod.Horizontal, 0.65f, new Vector2(200f, 60f), "#F0605D", null);
+        Fill(panel, "水平 Horizontal", 0, FillMethod.Horizontal, 0.65f, new Vector2(150f, 50f), "#F0605D", null);
         Fill(panel, "垂直 Vertical", 1, FillMethod.Vertical, 0.4f, new Vector2(70f, 140f), "#5CC489", null);
         Fill(panel, "360°", 2, FillMethod.Radial360, 0.7f, new Vector2(140f, 140f), "#A77BDB", heart);
         Fill(panel, "180°", 3, FillMethod.Radial180, 0.5f, new Vector2(140f, 140f), "#F59FC0", heart);
         Fill(panel, "90°", 4, FillMethod.Radial90, 0.3f, new Vector2(140f, 140f), "#FFD651", null);
         var panelSprite = engine.Resources.LoadSprite("Art/UI/panel");
-        var simple = Image(panel, "Simple", CellAnchor(5), new Vector2(0f, 20f), new Vector2(160f, 120f), "#E0A96D", panelSprite);
+        var simple = Image(panel, "Simple", CellAnchor(5), new Vector2(0f, 20f), new Vector2(140f, 100f), "#E0A96D", panelSprite);
         Caption(simple.RectTransform, "简单 Simple");
     }
 
