@@ -38,6 +38,7 @@ public sealed class GameEngine : IDisposable
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
+        Audio = new NullAudioDevice(Clock);
     }
 
     public EngineLog Log { get; }
@@ -54,6 +55,10 @@ public sealed class GameEngine : IDisposable
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The sound output; a silent <see cref="NullAudioDevice"/> until the host sets its own
+    /// (before the first scene loads).</summary>
+    public IAudioDevice Audio { get; set; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
