@@ -7,7 +7,8 @@ namespace ToyWorkshop.Engine;
 /// is one logic frame of 1/60 s, in this order:
 /// input and pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
 /// animations and particles → fixed physics steps with their contact hooks → <c>LateUpdate</c> →
-/// destroy queue → pending scene switch → preferences flush. Drawing reads the scene afterwards
+/// destroy queue → pending scene switch → preferences flush (at most every
+/// <see cref="PreferencesFlushInterval"/> s). Drawing reads the scene afterwards
 /// through <see cref="Collect"/>. Everything runs on one thread.
 /// </summary>
 public sealed class GameEngine : IDisposable
@@ -23,6 +24,7 @@ public sealed class GameEngine : IDisposable
 
     public GameEngine(EngineOptions options)
     {
+        Options = options;
         Log = options.Log ?? new EngineLog();
         Clock = new GameClock();
         Random = new RandomSource(options.Seed);
@@ -41,6 +43,8 @@ public sealed class GameEngine : IDisposable
         Audio = new NullAudioDevice(Clock);
     }
 
+    /// <summary>What the engine was made from, as the host passed it (launch preferences included).</summary>
+    public EngineOptions Options { get; }
     public EngineLog Log { get; }
     public GameClock Clock { get; }
     public RandomSource Random { get; }
@@ -99,7 +103,19 @@ public sealed class GameEngine : IDisposable
         RunDestroys();
         Scenes.ApplyPending();
         Compact();
-        if (Preferences.IsDirty) Preferences.Save();
+        FlushPreferences();
+    }
+
+    /// <summary>Seconds of real time between automatic preference writes (an explicit Save writes at once).</summary>
+    public const double PreferencesFlushInterval = 0.25;
+
+    private double _lastPreferencesFlush = double.NegativeInfinity;
+
+    private void FlushPreferences()
+    {
+        if (!Preferences.IsDirty || Clock.UnscaledTime - _lastPreferencesFlush < PreferencesFlushInterval) return;
+        _lastPreferencesFlush = Clock.UnscaledTime;
+        Preferences.Save();
     }
 
     /// <summary>Gathers this frame's draw commands from the persistent and the active scene.</summary>
