@@ -39,7 +39,7 @@ public static class SceneLoadingScene
         var label = scene.CreateObject("Label");
         label.Transform.LocalPosition = new Vector3(0f, -2.6f, 0f);
         var text = label.AddComponent<TextRenderer>();
-        text.Text = LanguageLocalization.IsChinese ? "加载中……" : "Loading…";
+        text.Text = LanguageLocalization.GetLanguage("Loading") ?? "…";
         text.FontSize = 0.5f;
         text.Bold = true;
         text.Color = Color.FromHex("#4A3328");

@@ -135,4 +135,19 @@ public class LanguageTests : IDisposable
         Assert.Equal(1f, device.Played[^1].Volume);
         Assert.NotNull(_host.Engine.Find("开始"));
     }
+
+    [Fact]
+    public void The_shipped_tables_load_cleanly_and_both_languages_have_the_same_keys()
+    {
+        using var real = new HeadlessHost(GameRegistration.RegisterAll);
+        var chinese = TextTable.Load(real.Engine, LanguageLocalization.Chinese);
+        var english = TextTable.Load(real.Engine, LanguageLocalization.English);
+        var subtitles = TextTable.Load(real.Engine, LanguageLocalization.Subtitle);
+
+        Assert.Empty(real.Log.Entries);
+        Assert.NotEmpty(chinese);
+        Assert.Equal(chinese.Keys.Order(), english.Keys.Order());
+        Assert.NotEmpty(subtitles);
+        Assert.All(chinese.Values.Concat(english.Values).Concat(subtitles.Values), v => Assert.False(string.IsNullOrWhiteSpace(v)));
+    }
 }
