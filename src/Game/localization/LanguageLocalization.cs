@@ -29,6 +29,16 @@ public static class LanguageLocalization
         if (loadSubtitle || !state.IsChinese) LoadSubtitle();
     }
 
+    /// <summary>Starts in the language asked for at launch ("Chinese" or "English"), if any, in place of
+    /// the one the first <see cref="LanguageMgr"/> would set.</summary>
+    public static void ApplyLaunchLanguage()
+    {
+        var asked = GameRuntime.Current.Engine.LanguageOverride;
+        if (asked is not ("Chinese" or "English")) return;
+        SetLanguage(asked, false);
+        IsFirstTimeSetLanguage = false;
+    }
+
     public static void LoadSubtitle() => State.SubtitleDict = TextTable.Load(GameRuntime.Current.Engine, Subtitle);
 
     /// <summary>The text of <paramref name="key"/> in the current language, or null.</summary>

@@ -2,7 +2,8 @@ using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
-/// <summary>Sets the start-up language, once per run: later managers leave a chosen language alone.</summary>
+/// <summary>Sets the start-up language, once per run: later managers (and a language asked for at
+/// launch) leave it alone.</summary>
 public sealed class LanguageMgr : Behaviour
 {
     public Language CurrentLanguage = Language.Chinese;

@@ -150,4 +150,19 @@ public class LanguageTests : IDisposable
         Assert.NotEmpty(subtitles);
         Assert.All(chinese.Values.Concat(english.Values).Concat(subtitles.Values), v => Assert.False(string.IsNullOrWhiteSpace(v)));
     }
+
+    [Theory]
+    [InlineData("Chinese", true)]
+    [InlineData("English", false)]
+    public void A_language_asked_for_at_launch_wins_over_the_scenes_choice(string asked, bool chinese)
+    {
+        using var engine = new GameEngine(new EngineOptions { ContentRoot = _content.Root, LanguageOverride = asked, Log = new EngineLog() });
+        GameRegistration.RegisterAll(engine);
+        engine.Scenes.Catalog.Register("Other", s => s.CreateObject("Lang").AddComponent<LanguageMgr>().CurrentLanguage = chinese ? Language.English : Language.Chinese);
+        engine.Scenes.LoadScene("Other");
+        engine.RunFrame();
+
+        Assert.Equal(chinese, LanguageLocalization.IsChinese);
+        Assert.Equal(chinese ? "音乐" : "Music", LanguageLocalization.GetLanguage("Music"));
+    }
 }
