@@ -8,8 +8,7 @@ public static class SceneLoadingScene
 {
     public const string Name = SceneNames.SceneLoading;
 
-    /// <summary>The mascot picture, until the loading rig is drawn.</summary>
-    public const string MascotSprite = "Art/Loading/Mascot";
+    private const string Parts = "Art/Characters/Loading/";
 
     public static void Build(Scene scene)
     {
@@ -17,22 +16,21 @@ public static class SceneLoadingScene
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E0");
 
+        var ground = new Vector3(0f, -1.4f, 0f);
         var shadow = scene.CreateObject("Shadow");
-        shadow.Transform.LocalPosition = new Vector3(0f, -1.45f, 0f);
-        var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
-        shadowRenderer.Size = new Vector2(1.6f, 0.25f);
-        shadowRenderer.Color = new Color(0f, 0f, 0f, 0.15f);
+        shadow.Transform.LocalPosition = ground;
+        Part(shadow, "Art/Characters/shadow", Vector2.Zero, new Vector2(0.5f, 0.5f), 0);
 
+        // The mascot put together in its rest pose; its root stands on the ground, so the hop squashes
+        // about the feet.
         var mascot = scene.CreateObject("Loading");
-        mascot.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        var renderer = mascot.AddComponent<SpriteRenderer>();
-        renderer.Sprite = scene.Engine.Resources.LoadSprite(MascotSprite);
-        if (renderer.Sprite is null)
-        {
-            renderer.Size = new Vector2(1.6f, 1.6f);
-            renderer.Color = Color.FromHex("#FFD651");
-        }
-        renderer.SortingOrder = 1;
+        mascot.Transform.LocalPosition = ground;
+        Part(mascot, Parts + "antenna", new Vector2(0f, 1.7296f), new Vector2(0.5f, 0.0789f), 1);
+        Part(mascot, Parts + "footL", new Vector2(-0.36f, 0.16f), new Vector2(0.5f, 0.8f), 2);
+        Part(mascot, Parts + "footR", new Vector2(0.36f, 0.16f), new Vector2(0.5f, 0.8f), 2);
+        Part(mascot, Parts + "body", new Vector2(0f, 0.1f), new Vector2(0.5f, 0.0368f), 3);
+        Part(mascot, Parts + "eyes_open", new Vector2(0f, 1.0537f), new Vector2(0.5f, 0.5f), 4);
+        Part(mascot, Parts + "mouth_smile", new Vector2(0f, 0.7574f), new Vector2(0.5f, 0.5f), 5);
         var bone = mascot.AddComponent<LoadingMascot>();
         mascot.SetActive(false);
 
@@ -43,9 +41,20 @@ public static class SceneLoadingScene
         text.FontSize = 0.5f;
         text.Bold = true;
         text.Color = Color.FromHex("#4A3328");
-        text.SortingOrder = 2;
+        text.SortingOrder = 6;
 
         var ctrl = scene.CreateObject("SceneLoadingCtrl");
         ctrl.AddComponent<SceneLoadingCtrl>()._bone = bone;
+    }
+
+    /// <summary>One picture of the mascot at its rest place; a missing picture draws nothing.</summary>
+    private static void Part(SceneObject parent, string sprite, Vector2 at, Vector2 pivot, int order)
+    {
+        var part = parent.CreateChild(sprite[(sprite.LastIndexOf('/') + 1)..]);
+        part.Transform.LocalPosition = new Vector3(at, 0f);
+        var renderer = part.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = order;
+        if (parent.Scene!.Engine.Resources.LoadSprite(sprite) is { } loaded) renderer.Sprite = loaded.WithPivot(pivot);
+        else renderer.Color = Color.Clear;
     }
 }
