@@ -25,12 +25,12 @@ public static class SceneLoadingScene
         // about the feet.
         var mascot = scene.CreateObject("Loading");
         mascot.Transform.LocalPosition = ground;
-        Part(mascot, Parts + "antenna", new Vector2(0f, 1.7296f), new Vector2(0.5f, 0.0789f), 1);
-        Part(mascot, Parts + "footL", new Vector2(-0.36f, 0.16f), new Vector2(0.5f, 0.8f), 2);
-        Part(mascot, Parts + "footR", new Vector2(0.36f, 0.16f), new Vector2(0.5f, 0.8f), 2);
-        Part(mascot, Parts + "body", new Vector2(0f, 0.1f), new Vector2(0.5f, 0.0368f), 3);
-        Part(mascot, Parts + "eyes_open", new Vector2(0f, 1.0537f), new Vector2(0.5f, 0.5f), 4);
-        Part(mascot, Parts + "mouth_smile", new Vector2(0f, 0.7574f), new Vector2(0.5f, 0.5f), 5);
+        Part(mascot, Parts + "antenna", new Vector2(0f, 1.8096f), new Vector2(0.5f, 0.0789f), 1);
+        Part(mascot, Parts + "footL", new Vector2(-0.36f, 0.25f), new Vector2(0.5f, 0.8f), 2);
+        Part(mascot, Parts + "footR", new Vector2(0.36f, 0.25f), new Vector2(0.5f, 0.8f), 2);
+        Part(mascot, Parts + "body", new Vector2(0f, 0.18f), new Vector2(0.5f, 0.0368f), 3);
+        Part(mascot, Parts + "eyes_open", new Vector2(0f, 1.1337f), new Vector2(0.5f, 0.5f), 4);
+        Part(mascot, Parts + "mouth_smile", new Vector2(0f, 0.8374f), new Vector2(0.5f, 0.5f), 5);
         var bone = mascot.AddComponent<LoadingMascot>();
         mascot.SetActive(false);
 
