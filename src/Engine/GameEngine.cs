@@ -36,7 +36,8 @@ public sealed class GameEngine : IDisposable
         Templates = new TemplateRegistry();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Log);
+        Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
@@ -58,6 +59,10 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }
+    public RigLibrary Rigs { get; }
+
+    /// <summary>What particle systems with collision test against (the physics world sets itself here); null: no particle collisions.</summary>
+    public IParticleCollisionWorld? ParticleCollisions { get; set; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
 
