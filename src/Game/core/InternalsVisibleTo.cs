@@ -1,3 +1,3 @@
 using System.Runtime.CompilerServices;
 
-[assembly: InternalsVisibleTo("ToyWorkshop.Game.Tests")]
+[assembly: InternalsVisibleTo("Game.Tests")]

@@ -10,7 +10,9 @@ namespace ToyWorkshop.Game;
 /// </summary>
 public sealed class SceneLoadingCtrl : Behaviour
 {
-    public LoadingMascot? _bone;
+    public const string JumpAnimation = "Jump";
+
+    public Skeleton? _bone;
 
     internal AsyncSceneLoad? _async;
     internal int _curProgress;
@@ -29,7 +31,7 @@ public sealed class SceneLoadingCtrl : Behaviour
         _async = Engine.Scenes.LoadSceneAsync(sceneName);
         if (_async is null) yield break;
         _async.AllowSceneActivation = false;
-        _bone?.Play(LoadingMascot.Jump);
+        _bone?.Play(JumpAnimation);
     }
 
     protected override void Update()

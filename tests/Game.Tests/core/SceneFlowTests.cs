@@ -51,7 +51,8 @@ public class SceneFlowTests : IDisposable
         var ctrl = _host.Engine.FindObjectOfType<SceneLoadingCtrl>()!;
         var mascot = ctrl._bone!;
         Assert.True(mascot.SceneObject.ActiveSelf);
-        Assert.Equal(LoadingMascot.Jump, mascot.CurrentAnimation);
+        Assert.Equal(SceneLoadingCtrl.JumpAnimation, mascot.LastAnimationName);
+        Assert.True(mascot.IsPlaying);
 
         var readyFrames = 0;
         while (Active == SceneNames.SceneLoading && readyFrames < 500)
