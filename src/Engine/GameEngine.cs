@@ -7,7 +7,7 @@ namespace ToyWorkshop.Engine;
 /// is one logic frame of 1/60 s, in this order:
 /// input and pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
 /// animations and particles → fixed physics steps with their contact hooks → <c>LateUpdate</c> →
-/// destroy queue → pending scene switch → preferences flush (at most every
+/// destroy queue → pending scene switch → interface layout → preferences flush (at most every
 /// <see cref="PreferencesFlushInterval"/> s). Drawing reads the scene afterwards
 /// through <see cref="Collect"/>. Everything runs on one thread.
 /// </summary>
@@ -40,6 +40,8 @@ public sealed class GameEngine : IDisposable
         Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
+        Ui = new UiSystem(this);
+        Pointer.Interface = Ui;
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
         Audio = new NullAudioDevice(Clock);
         LanguageOverride = options.LanguageOverride;
@@ -72,6 +74,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The launch's language request (<see cref="EngineOptions.LanguageOverride"/>), or null.</summary>
     public string? LanguageOverride { get; }
+
+    /// <summary>Canvases, interface layout and interface pointer events.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
@@ -143,6 +148,7 @@ public sealed class GameEngine : IDisposable
         RunList(_lateUpdateList, HookKind.LateUpdate);
         RunDestroys();
         Scenes.ApplyPending();
+        Ui.Layout();
         Compact();
         FlushPreferences();
     }

@@ -15,5 +15,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(SceneLoadingScene.Name, SceneLoadingScene.Build);
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
+        engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
     }
 }
