@@ -13,6 +13,7 @@ public static class GameRegistration
         GameRuntime.Install(engine);
         LanguageLocalization.ApplyLaunchLanguage();
         engine.Scenes.Catalog.Register(SceneLoadingScene.Name, SceneLoadingScene.Build);
+        engine.Templates.Register(SettingsPanelTemplate.Name, SettingsPanelTemplate.Build);
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
