@@ -44,6 +44,8 @@ public sealed class GameEngine : IDisposable
         Ui = new UiSystem(this);
         Pointer.Interface = Ui;
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
+        Audio = new NullAudioDevice(Clock);
+        LanguageOverride = options.LanguageOverride;
     }
 
     /// <summary>What the engine was made from, as the host passed it (launch preferences included).</summary>
@@ -66,6 +68,13 @@ public sealed class GameEngine : IDisposable
     public IParticleCollisionWorld? ParticleCollisions { get; set; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The sound output; a silent <see cref="NullAudioDevice"/> until the host sets its own
+    /// (before the first scene loads).</summary>
+    public IAudioDevice Audio { get; set; }
+
+    /// <summary>The launch's language request (<see cref="EngineOptions.LanguageOverride"/>), or null.</summary>
+    public string? LanguageOverride { get; }
 
     /// <summary>Canvases, interface layout and interface pointer events.</summary>
     public UiSystem Ui { get; }

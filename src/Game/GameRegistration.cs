@@ -10,6 +10,10 @@ public static class GameRegistration
 
     public static void RegisterAll(GameEngine engine)
     {
+        GameRuntime.Install(engine);
+        LanguageLocalization.ApplyLaunchLanguage();
+        engine.Scenes.Catalog.Register(SceneLoadingScene.Name, SceneLoadingScene.Build);
+        engine.Templates.Register(SettingsPanelTemplate.Name, SettingsPanelTemplate.Build);
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
