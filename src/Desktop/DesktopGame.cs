@@ -8,7 +8,8 @@ namespace ToyWorkshop.Desktop;
 /// <summary>
 /// The window. Each update reads the mouse, touches and keys, then runs as many fixed 1/60 s logic frames
 /// as real time asks for (at most four); each draw gathers the engine's draw commands and draws them
-/// letterboxed into the window. F11 toggles full screen, Escape is the back key.
+/// letterboxed into the window. F11 toggles full screen, Escape is the back key. The window opens at
+/// 1280 × 720 (720 × 1280 in portrait) and can be resized freely.
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -39,7 +40,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = _windowedSize.Y,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -56,12 +56,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _engine.Screen.SetPortrait(_options.Portrait);
-        if (_options.Smoke) _automated!.Begin();
-        else
-        {
-            _engine.Scenes.LoadScene(_launchScene);
-            _automated?.Begin();
-        }
+        if (!_options.Smoke) _engine.Scenes.LoadScene(_launchScene);
+        _automated?.Begin();
     }
 
     protected override void LoadContent()
@@ -141,12 +137,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _engine.Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {_graphics.PreferredBackBufferWidth} x {_graphics.PreferredBackBufferHeight}.");
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
+    private void OnClientSizeChanged(object? sender, EventArgs e) => FollowWindowSize();
+
+    /// <summary>Keeps the back buffer the size of the window's client area while the user resizes it.</summary>
+    private void FollowWindowSize()
     {
         if (_applyingSize || _graphics.IsFullScreen) return;
         var size = Window.ClientBounds;
         if (size.Width <= 0 || size.Height <= 0) return;
-        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (size.Width == pp.BackBufferWidth && size.Height == pp.BackBufferHeight) return;
         _applyingSize = true;
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;

@@ -30,6 +30,12 @@ public static class Launcher
             return 0;
         }
         if (options.ListScenes) return ListScenes();
+        if (!HasDisplay())
+        {
+            // Without one, SDL falls back to an invisible off-screen window and the game would run unseen.
+            Console.Error.WriteLine("ToyWorkshop: no display (DISPLAY and WAYLAND_DISPLAY are unset); start it under xvfb-run for a headless run.");
+            return 1;
+        }
 
         var dataFolder = ChooseDataFolder(options);
         var log = OpenLog(dataFolder);
@@ -58,6 +64,7 @@ public static class Launcher
             AudioDevice.Start(options.Mute, log);
             using var game = new DesktopGame(engine, options, scene);
             game.Run();
+            log.Info($"Toy Workshop closed (exit code {game.ExitCode}).");
             return game.ExitCode;
         }
         catch (Exception e)
@@ -66,6 +73,12 @@ public static class Launcher
             return 1;
         }
     }
+
+    private static bool HasDisplay() =>
+        (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 
     private static int ListScenes()
     {

@@ -74,19 +74,51 @@ public sealed class GameEngine : IDisposable
     /// <summary>Number of exceptions thrown by hooks so far (each was logged as an error).</summary>
     public int HookExceptionCount { get; private set; }
 
-    /// <summary>The camera tagged "MainCamera", else the first enabled camera found.</summary>
+    /// <summary>The camera tagged "MainCamera", else the first enabled camera found (allocation-free).</summary>
     public Camera? MainCamera
     {
         get
         {
             Camera? first = null;
-            foreach (var cam in FindObjectsOfType<Camera>())
+            if (Scenes.ActiveScene is { } active && FindCamera(active.Roots, ref first) is { } tagged) return tagged;
+            return FindCamera(PersistentScene.Roots, ref first) ?? first;
+        }
+    }
+
+    private static Camera? FindCamera(List<SceneObject> objects, ref Camera? first)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            var behaviours = obj.Behaviours;
+            for (var j = 0; j < behaviours.Count; j++)
             {
-                if (cam.SceneObject.CompareTag("MainCamera")) return cam;
+                if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
+                if (obj.CompareTag("MainCamera")) return cam;
                 first ??= cam;
             }
-            return first;
+            if (FindCameraInChildren(obj.Transform, ref first) is { } hit) return hit;
         }
+        return null;
+    }
+
+    private static Camera? FindCameraInChildren(Transform t, ref Camera? first)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var obj = t.GetChild(i).SceneObject;
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            var behaviours = obj.Behaviours;
+            for (var j = 0; j < behaviours.Count; j++)
+            {
+                if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
+                if (obj.CompareTag("MainCamera")) return cam;
+                first ??= cam;
+            }
+            if (FindCameraInChildren(obj.Transform, ref first) is { } hit) return hit;
+        }
+        return null;
     }
 
     /// <summary>Runs one logic frame.</summary>

@@ -20,6 +20,7 @@ public static class AudioDevice
         try
         {
             SoundEffect.Initialize();
+            log.Info("Audio device opened.");
             return true;
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException

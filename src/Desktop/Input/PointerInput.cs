@@ -1,5 +1,4 @@
 using System.Numerics;
-using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using ToyWorkshop.Engine;
 
@@ -52,7 +51,7 @@ public sealed class PointerInput
             if (!down) _touchToFinger.Remove(t.Id);
         }
         _scratch.Clear();
-        foreach (var (id, finger) in _touchToFinger)
+        foreach (var id in _touchToFinger.Keys)
             if (!_seenTouches.Contains(id)) _scratch.Add(id);
         foreach (var id in _scratch)
         {
@@ -61,9 +60,7 @@ public sealed class PointerInput
         }
         _ignoredTouches.RemoveWhere(id => !_seenTouches.Contains(id));
 
-        var mouse = Mouse.GetState();
-        var mouseWindow = new Vector2(mouse.X, mouse.Y);
-        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        var (mouseWindow, pressed) = MouseReader.Read();
         if (!pressed) _mouseIgnored = false;
         else if (!_mouseDown && !_mouseIgnored && (touchActive || _touchToFinger.ContainsValue(MouseFinger) || !box.Contains(mouseWindow)))
             _mouseIgnored = true;

@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly EngineLog _log;
     private readonly VertexBatch _batch;
-    private readonly BundledTypefaceProvider _svgFonts;
+    private readonly BundledTypefaces _svgFonts;
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private bool _badMeshLogged;
@@ -30,13 +30,10 @@ public sealed class SceneRenderer : IDisposable
         _device = device;
         _log = log;
         _batch = new VertexBatch(device);
-        _svgFonts = new BundledTypefaceProvider(FontFiles.Regular, FontFiles.Bold);
+        _svgFonts = new BundledTypefaces(FontFiles.Regular, FontFiles.Bold);
         _textures = new TextureCache(device, new SvgRasterizer(_svgFonts), log);
         _text = new TextDrawer(FontFiles.Regular, FontFiles.Bold, log);
     }
-
-    /// <summary>Draw calls of the last frame.</summary>
-    public int DrawCalls => _batch.DrawCalls;
 
     public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box)
     {

@@ -6,9 +6,9 @@ namespace ToyWorkshop.Desktop;
 /// <summary>Draws an SVG file into premultiplied RGBA pixels (the byte order of MonoGame's Color surface).</summary>
 public sealed class SvgRasterizer
 {
-    private readonly BundledTypefaceProvider _fonts;
+    private readonly BundledTypefaces _fonts;
 
-    public SvgRasterizer(BundledTypefaceProvider fonts) => _fonts = fonts;
+    public SvgRasterizer(BundledTypefaces fonts) => _fonts = fonts;
 
     /// <summary>
     /// Renders the whole picture scaled to <paramref name="width"/> × <paramref name="height"/> pixels.
@@ -17,7 +17,7 @@ public sealed class SvgRasterizer
     public byte[]? Rasterize(string path, int width, int height)
     {
         using var svg = new SKSvg();
-        (svg.Settings.TypefaceProviders ??= new List<Svg.Skia.TypefaceProviders.ITypefaceProvider>()).Insert(0, _fonts);
+        (svg.Settings.TypefaceProviders ??= new List<Svg.Skia.TypefaceProviders.ITypefaceProvider>()).Insert(0, _fonts.Provider);
         var picture = svg.Load(path);
         if (picture is null) return null;
         var cull = picture.CullRect;

@@ -32,7 +32,7 @@ public static class TextLayout
         if (wrapWidth <= 0f || start == end)
         {
             var trimmed = TrimEnd(text, start, end);
-            lines.Add(new TextLine(start, end - start, trimmed > start ? measure(start, trimmed - start) : 0f));
+            lines.Add(new TextLine(start, trimmed - start, trimmed > start ? measure(start, trimmed - start) : 0f));
             return;
         }
         var lineStart = start;
@@ -40,8 +40,7 @@ public static class TextLayout
         {
             var lastFit = -1;
             var lastFitWidth = 0f;
-            var i = lineStart + 1;
-            for (; i <= end; i++)
+            for (var i = lineStart + 1; i <= end; i++)
             {
                 if (i < end && !CanBreak(text, i)) continue;
                 var contentEnd = TrimEnd(text, lineStart, i);
@@ -57,9 +56,8 @@ public static class TextLayout
                 lastFit = i;
                 lastFitWidth = width;
             }
-            var lineEnd = lastFit;
-            lines.Add(new TextLine(lineStart, lineEnd - lineStart, lastFitWidth));
-            lineStart = lineEnd;
+            lines.Add(new TextLine(lineStart, TrimEnd(text, lineStart, lastFit) - lineStart, lastFitWidth));
+            lineStart = lastFit;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
     }

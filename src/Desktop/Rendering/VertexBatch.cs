@@ -41,9 +41,6 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
     /// <summary>Maps the glyph quads FontStashSharp hands over (laid out in pixels, y down) into the viewport.</summary>
     public Matrix3x2 GlyphTransform { get; set; } = Matrix3x2.Identity;
 
-    /// <summary>Number of draw calls since the last <see cref="Begin"/>.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Starts a frame drawing into the current viewport of the given size.</summary>
     public void Begin(int viewportWidth, int viewportHeight)
     {
@@ -52,7 +49,6 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, viewportWidth, viewportHeight, 0, 0, 1);
         _vertexCount = _indexCount = 0;
         _texture = null;
-        DrawCalls = 0;
     }
 
     public void End() => Flush();
@@ -114,7 +110,6 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
             _device.SamplerStates[0] = SamplerState.LinearClamp;
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         }
-        DrawCalls++;
         _vertexCount = _indexCount = 0;
     }
 
