@@ -43,6 +43,8 @@ public sealed class GameEngine : IDisposable
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
+        Audio = new NullAudioDevice(Clock);
+        LanguageOverride = options.LanguageOverride;
     }
 
     /// <summary>What the engine was made from, as the host passed it (launch preferences included).</summary>
@@ -67,6 +69,13 @@ public sealed class GameEngine : IDisposable
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The sound output; a silent <see cref="NullAudioDevice"/> until the host sets its own
+    /// (before the first scene loads).</summary>
+    public IAudioDevice Audio { get; set; }
+
+    /// <summary>The launch's language request (<see cref="EngineOptions.LanguageOverride"/>), or null.</summary>
+    public string? LanguageOverride { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }

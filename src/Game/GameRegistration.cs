@@ -10,6 +10,9 @@ public static class GameRegistration
 
     public static void RegisterAll(GameEngine engine)
     {
+        GameRuntime.Install(engine);
+        LanguageLocalization.ApplyLaunchLanguage();
+        engine.Scenes.Catalog.Register(SceneLoadingScene.Name, SceneLoadingScene.Build);
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -1,0 +1,5 @@
+namespace ToyWorkshop.Engine;
+
+/// <summary>One start of a clip on the <see cref="NullAudioDevice"/>: the clip's name, how it was started
+/// and the logic frame it was started in.</summary>
+public sealed record PlayedSound(int Voice, string Name, float Volume, float Pitch, bool Loop, long Frame);

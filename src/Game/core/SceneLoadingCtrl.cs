@@ -1,0 +1,46 @@
+using System.Collections;
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>
+/// Loads <see cref="SceneMgr.SceneName"/> in the background while the mascot jumps, and lets it in only
+/// after 100 more frames once the load is ready (progress 0.9): the loading screen shows for at least
+/// 101 frames however fast the load is. Without a scene name it loads nothing and stays.
+/// </summary>
+public sealed class SceneLoadingCtrl : Behaviour
+{
+    public LoadingMascot? _bone;
+
+    internal AsyncSceneLoad? _async;
+    internal int _curProgress;
+
+    protected override void Start()
+    {
+        StartSequence(LoadScene());
+        _bone?.SceneObject.SetActive(true);
+    }
+
+    private IEnumerator LoadScene()
+    {
+        Transform.SetAsLastSibling();
+        var sceneName = SceneMgr.Instance.SceneName;
+        if (string.IsNullOrEmpty(sceneName)) yield break;
+        _async = Engine.Scenes.LoadSceneAsync(sceneName);
+        if (_async is null) yield break;
+        _async.AllowSceneActivation = false;
+        _bone?.Play(LoadingMascot.Jump);
+    }
+
+    protected override void Update()
+    {
+        if (_async is null || _async.Progress < 0.9f) return;
+        if (_curProgress <= 99)
+        {
+            _curProgress++;
+            return;
+        }
+        _async.AllowSceneActivation = true;
+        _bone?.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,7 @@
+namespace ToyWorkshop.Game;
+
+public enum Language
+{
+    Chinese = 0,
+    English = 1,
+}

@@ -1,0 +1,90 @@
+namespace ToyWorkshop.Game.Tests;
+
+public class VoiceManagerTests : IDisposable
+{
+    private readonly AudioFixture _fixture = new();
+    private readonly HeadlessHost _host;
+    private readonly VoiceManager _voices;
+
+    public VoiceManagerTests()
+    {
+        _host = _fixture.Start();
+        _host.LoadScene("A");
+        _voices = _host.Engine.CreateObject("VoiceManager").AddComponent<VoiceManager>();
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _fixture.Dispose();
+    }
+
+    private NullAudioDevice Device => (NullAudioDevice)_host.Engine.Audio;
+
+    [Fact]
+    public void The_first_player_loads_every_prompt_lives_on_and_later_copies_go()
+    {
+        Assert.Same(_voices, VoiceManager.Instance);
+        Assert.Equal(["你好", "我们一起做玩具吧"], _voices._voiceDictionary.Keys.Order());
+        var copy = _host.Engine.CreateObject("Copy").AddComponent<VoiceManager>();
+        _host.LoadScene("B");
+
+        Assert.True(copy.IsDestroyed);
+        Assert.False(_voices.IsDestroyed);
+        Assert.Same(_voices, VoiceManager.Instance);
+    }
+
+    [Fact]
+    public void A_prompt_cuts_off_the_one_playing_and_an_unknown_name_is_silent()
+    {
+        Assert.NotNull(_voices.PlayVoices("我们一起做玩具吧"));
+        _host.Step(10);
+        Assert.Equal("你好", _voices.PlayVoices("你好")!.Name);
+        Assert.Equal(["你好"], Device.PlayingNames());
+
+        Assert.Null(_voices.PlayVoices("没有这句"));
+        Assert.Equal(2, Device.Played.Count);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_prompt_list_plays_one_after_the_other_and_then_finishes()
+    {
+        _voices.PlayVoices(["你好", "我们一起做玩具吧"]);
+        _host.RunFor(0.3f);
+        Assert.Equal(["你好"], Device.Played.Select(p => p.Name));
+        Assert.False(_voices.IsFinishEffect);
+
+        _host.RunFor(0.4f);
+        Assert.Equal(["你好", "我们一起做玩具吧"], Device.Played.Select(p => p.Name));
+        _host.RunFor(1.2f);
+
+        Assert.True(_voices.IsFinishEffect);
+        Assert.Equal(VoiceManager.Idle, _voices._index);
+        Assert.Null(_voices._voiceSource!.Clip);
+    }
+
+    [Fact]
+    public void A_prompt_list_ends_silently_at_a_name_that_is_not_in_the_table()
+    {
+        _voices.PlayVoices(["你好", "没有这句", "我们一起做玩具吧"]);
+        _host.RunFor(2f);
+        Assert.Equal(["你好"], Device.Played.Select(p => p.Name));
+        Assert.Equal(1, _voices._index);
+        Assert.False(_voices.IsFinishEffect);
+    }
+
+    [Fact]
+    public void Stopping_a_list_cancels_its_next_step()
+    {
+        _voices.PlayVoices(["你好", "我们一起做玩具吧"]);
+        _host.RunFor(0.2f);
+        _voices.StopDelayCallVoices();
+        _host.RunFor(2f);
+
+        Assert.Single(Device.Played);
+        Assert.Empty(Device.PlayingNames());
+        Assert.Equal(VoiceManager.Idle, _voices._index);
+    }
+}
