@@ -14,9 +14,10 @@ public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop;
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool Hang)> _routes = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool Hang, int DelayMs)> _routes = new();
     private readonly Task _loop;
     private int _requests;
+    private bool _disposed;
 
     public LoopbackHttpServer(int maxConnections = 32, TimeSpan? lifetime = null)
     {
@@ -32,9 +33,12 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    public void Serve(string path, string body, int status = 200) => _routes[path] = (status, Encoding.UTF8.GetBytes(body), false);
+    /// <summary>Answers <paramref name="path"/> with <paramref name="body"/>, after <paramref name="delayMs"/> if given.</summary>
+    public void Serve(string path, string body, int status = 200, int delayMs = 0) =>
+        _routes[path] = (status, Encoding.UTF8.GetBytes(body), false, delayMs);
 
-    public void Hang(string path) => _routes[path] = (200, [], true);
+    /// <summary>Takes requests for <paramref name="path"/> and never answers them.</summary>
+    public void Hang(string path) => _routes[path] = (200, [], true, 0);
 
     private async Task Accept(int maxConnections)
     {
@@ -61,12 +65,13 @@ public sealed class LoopbackHttpServer : IDisposable
                 var path = await ReadRequestPath(stream, token);
                 Interlocked.Increment(ref _requests);
                 if (path is null) return;
-                if (!_routes.TryGetValue(path, out var route)) route = (404, Encoding.UTF8.GetBytes("not found"), false);
+                if (!_routes.TryGetValue(path, out var route)) route = (404, Encoding.UTF8.GetBytes("not found"), false, 0);
                 if (route.Hang)
                 {
                     await Task.Delay(Timeout.Infinite, token);
                     return;
                 }
+                if (route.DelayMs > 0) await Task.Delay(route.DelayMs, token);
                 var head = $"HTTP/1.1 {route.Status} {(route.Status == 200 ? "OK" : "Error")}\r\nContent-Type: application/xml; charset=utf-8\r\n" +
                            $"Content-Length: {route.Body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
@@ -95,6 +100,8 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _stop.Cancel();
         _listener.Stop();
         try { _loop.Wait(TimeSpan.FromSeconds(2)); }
