@@ -35,13 +35,8 @@ public sealed class RecordingHostActivity : IHostActivity
         list.Add((objectName, answer));
     }
 
-    /// <summary>Drops every scripted answer of <paramref name="method"/>.</summary>
-    public void StopAnswering(string method) => _answers.Remove(method);
-
     /// <summary>The calls of one method, in order.</summary>
     public List<HostCall> CallsOf(string method) => _calls.FindAll(c => c.Method == method);
 
     public int Count(string method) => _calls.Count(c => c.Method == method);
-
-    public void Clear() => _calls.Clear();
 }

@@ -43,9 +43,6 @@ public sealed class StandInHostActivity : IHostActivity
     /// <summary>Raised on "ExitGame": the window should close.</summary>
     public event Action? ExitRequested;
 
-    /// <summary>The gate now on screen, if any.</summary>
-    public ParentalGate? OpenGate => _gate is { State: GateState.Asking } ? _gate : null;
-
     /// <summary>The rewarded-video card now on screen, if any.</summary>
     public RewardedVideoCard? OpenCard => _card is { IsOpen: true } ? _card : null;
 
