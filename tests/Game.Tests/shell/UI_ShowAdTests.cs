@@ -155,13 +155,15 @@ public class UI_ShowAdTests
     }
 
     [Fact]
-    public void A_late_file_still_sets_the_switches_but_leaves_a_gone_entrance_alone()
+    public void The_fetch_never_holds_up_the_frames_and_a_late_file_leaves_a_gone_entrance_alone()
     {
         using var server = new LoopbackHttpServer();
-        server.Serve("/ads.xml", AdFile("hide", "hide"), delayMs: 300);
+        server.Serve("/ads.xml", AdFile("hide", "hide"), delayMs: 1000);
         using var rig = new AdRig(AdRig.Future, server.Url("/ads.xml"));
         var entrance = rig.Entrance;
         rig.Host.LoadScene("Other");
+        rig.Host.Step(5);
+        Assert.False(rig.Ad.IsConfigured);
         Assert.True(entrance.IsDestroyed);
         rig.WaitConfigured();
 
