@@ -8,7 +8,7 @@ namespace ToyWorkshop.Engine;
 /// main-thread work posted since the last frame (host answers, finished background work) → input and
 /// pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
 /// animations and particles → fixed physics steps with their contact hooks → <c>LateUpdate</c> →
-/// destroy queue → pending scene switch → preferences flush (at most every
+/// destroy queue → pending scene switch → interface layout → preferences flush (at most every
 /// <see cref="PreferencesFlushInterval"/> s). Drawing reads the scene afterwards
 /// through <see cref="Collect"/>. Everything runs on one thread.
 /// </summary>
@@ -39,9 +39,12 @@ public sealed class GameEngine : IDisposable
         Templates = new TemplateRegistry();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Log);
+        Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
+        Ui = new UiSystem(this);
+        Pointer.Interface = Ui;
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
         Audio = new NullAudioDevice(Clock);
         LanguageOverride = options.LanguageOverride;
@@ -67,6 +70,10 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }
+    public RigLibrary Rigs { get; }
+
+    /// <summary>What particle systems with collision test against (the physics world sets itself here); null: no particle collisions.</summary>
+    public IParticleCollisionWorld? ParticleCollisions { get; set; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
 
@@ -76,6 +83,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The launch's language request (<see cref="EngineOptions.LanguageOverride"/>), or null.</summary>
     public string? LanguageOverride { get; }
+
+    /// <summary>Canvases, interface layout and interface pointer events.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
@@ -148,6 +158,7 @@ public sealed class GameEngine : IDisposable
         RunList(_lateUpdateList, HookKind.LateUpdate);
         RunDestroys();
         Scenes.ApplyPending();
+        Ui.Layout();
         Compact();
         FlushPreferences();
     }

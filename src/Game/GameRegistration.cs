@@ -14,5 +14,7 @@ public static class GameRegistration
         LanguageLocalization.ApplyLaunchLanguage();
         engine.Scenes.Catalog.Register(SceneLoadingScene.Name, SceneLoadingScene.Build);
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
+        engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
     }
 }

@@ -34,4 +34,8 @@ public struct DrawCommand
     public float OutlineWidth;
     /// <summary>Characters of <see cref="Text"/> shown (letter-by-letter reveals); −1 for all.</summary>
     public int VisibleCharacters;
+    /// <summary>When set, only the part inside <see cref="ClipRect"/> is drawn (interface lists behind a mask).</summary>
+    public bool Clip;
+    /// <summary>The clip in screen pixels of the reference resolution, origin bottom-left (a scissor rectangle).</summary>
+    public RectF ClipRect;
 }

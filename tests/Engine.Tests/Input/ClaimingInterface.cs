@@ -1,0 +1,20 @@
+namespace ToyWorkshop.Engine.Tests;
+
+/// <summary>Stands in for the interface toolkit: one button over a screen rectangle that claims presses on it.</summary>
+public sealed class ClaimingInterface : IInterfacePointerHandler
+{
+    private readonly RectF _button;
+    private bool _pressedHere;
+
+    public ClaimingInterface(RectF button) => _button = button;
+
+    public int Clicks { get; private set; }
+
+    public bool ProcessPointer(InputState input)
+    {
+        var over = input.TouchCount > 0 && _button.Contains(input.PointerPosition);
+        if (input.PrimaryDown) _pressedHere = over;
+        if (input.PrimaryUp && _pressedHere && over) Clicks++;
+        return over;
+    }
+}
