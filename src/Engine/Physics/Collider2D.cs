@@ -93,5 +93,5 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Marks the shape for a rebuild before the next step or query.</summary>
-    protected void ChangeShape() => ShapeDirty = true;
+    private protected void ChangeShape() => ShapeDirty = true;
 }

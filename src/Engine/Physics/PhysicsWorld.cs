@@ -237,18 +237,12 @@ public sealed class PhysicsWorld
     {
         var owner = FindOwner(c.SceneObject);
         var obj = c.SceneObject;
-        var bodyObject = owner?.SceneObject ?? obj;
-        Matrix3x2 toBody;
-        if (ReferenceEquals(bodyObject, obj))
-        {
-            var s = obj.Transform.LossyScale;
-            toBody = Matrix3x2.CreateScale(s.X, s.Y);
-        }
-        else
-        {
-            Matrix3x2.Invert(PoseOf(bodyObject.Transform), out var inverse);
-            toBody = obj.Transform.LocalToWorld * inverse;
-        }
+        // Built from the local transforms between the collider and its body, so that it stays exact far from the origin.
+        var bodyTransform = (owner?.SceneObject ?? obj).Transform;
+        var toBody = Matrix3x2.Identity;
+        for (var t = obj.Transform; !ReferenceEquals(t, bodyTransform); t = t.Parent!) toBody *= t.LocalMatrix;
+        var scale = bodyTransform.LossyScale;
+        toBody *= Matrix3x2.CreateScale(scale.X, scale.Y);
         if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer || !Near(toBody, c.BuiltPose))
         {
             Build(c, owner, toBody);
@@ -269,14 +263,14 @@ public sealed class PhysicsWorld
         var previous = c.Owner;
         RemoveFixtures(c);
         Body body;
-        if (owner?.Body is { } ownerBody)
+        if (owner is not null)
         {
             if (c.StaticBody is not null)
             {
                 _world.Remove(c.StaticBody);
                 c.StaticBody = null;
             }
-            body = ownerBody;
+            body = owner.Body!;
         }
         else
         {
@@ -556,12 +550,6 @@ public sealed class PhysicsWorld
                 if (behaviours[i] is Rigidbody2D { IsActiveAndEnabled: true, Body: not null } rb) return rb;
         }
         return null;
-    }
-
-    private static Matrix3x2 PoseOf(Transform t)
-    {
-        var p = t.Position;
-        return Matrix3x2.CreateRotation(t.Rotation * AetherConvert.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     private static bool Near(in Matrix3x2 a, in Matrix3x2 b)

@@ -235,16 +235,18 @@ public class PhysicsScenarioTests
         {
             var shape = scene.CreateObject("shape");
             shape.Transform.Position = new Vector3(0f, 2f, 0f);
+            shape.Transform.Rotation = 30f;
             shape.AddComponent<Rigidbody2D>();
             bodyHooks = PhysicsScene.Record(shape);
             var outline = shape.CreateChild("outline");
+            outline.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
             outline.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 1f) });
             shapeHooks = PhysicsScene.Record(outline);
             shapeHooks.Enabled = false;
             PhysicsScene.Box(scene, "level", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
         }));
 
-        host.RunFor(1.5f);
+        host.RunFor(3f);
 
         Assert.Equal(["CollisionEnter:level"], shapeHooks!.Journal);
         Assert.Equal(["CollisionEnter:level"], bodyHooks!.Journal);
