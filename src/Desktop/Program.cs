@@ -1,1 +1,3 @@
-Console.WriteLine("Toy Workshop");
+using ToyWorkshop.Desktop;
+
+return Launcher.Run(args);

@@ -12,4 +12,10 @@ public sealed class EngineOptions
     public int Seed { get; init; } = Environment.TickCount;
 
     public EngineLog? Log { get; init; }
+
+    /// <summary>
+    /// The language asked for at launch (the desktop's <c>--lang</c>): "Chinese", "English", or null to keep
+    /// the game's own start-up choice. Read once by the game's localization when it sets the start language.
+    /// </summary>
+    public string? LanguageOverride { get; init; }
 }

@@ -7,7 +7,8 @@ namespace ToyWorkshop.Engine;
 /// is one logic frame of 1/60 s, in this order:
 /// input and pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
 /// animations and particles → fixed physics steps with their contact hooks → <c>LateUpdate</c> →
-/// destroy queue → pending scene switch → preferences flush. Drawing reads the scene afterwards
+/// destroy queue → pending scene switch → interface layout → preferences flush (at most every
+/// <see cref="PreferencesFlushInterval"/> s). Drawing reads the scene afterwards
 /// through <see cref="Collect"/>. Everything runs on one thread.
 /// </summary>
 public sealed class GameEngine : IDisposable
@@ -23,6 +24,7 @@ public sealed class GameEngine : IDisposable
 
     public GameEngine(EngineOptions options)
     {
+        Options = options;
         Log = options.Log ?? new EngineLog();
         Clock = new GameClock();
         Random = new RandomSource(options.Seed);
@@ -34,12 +36,17 @@ public sealed class GameEngine : IDisposable
         Templates = new TemplateRegistry();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Log);
+        Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
+        Ui = new UiSystem(this);
+        Pointer.Interface = Ui;
         PersistentScene = new Scene(this, "DontDestroyOnLoad") { IsLive = true };
     }
 
+    /// <summary>What the engine was made from, as the host passed it (launch preferences included).</summary>
+    public EngineOptions Options { get; }
     public EngineLog Log { get; }
     public GameClock Clock { get; }
     public RandomSource Random { get; }
@@ -52,8 +59,15 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }
+    public RigLibrary Rigs { get; }
+
+    /// <summary>What particle systems with collision test against (the physics world sets itself here); null: no particle collisions.</summary>
+    public IParticleCollisionWorld? ParticleCollisions { get; set; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>Canvases, interface layout and interface pointer events.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
@@ -61,19 +75,51 @@ public sealed class GameEngine : IDisposable
     /// <summary>Number of exceptions thrown by hooks so far (each was logged as an error).</summary>
     public int HookExceptionCount { get; private set; }
 
-    /// <summary>The camera tagged "MainCamera", else the first enabled camera found.</summary>
+    /// <summary>The camera tagged "MainCamera", else the first enabled camera found (allocation-free).</summary>
     public Camera? MainCamera
     {
         get
         {
             Camera? first = null;
-            foreach (var cam in FindObjectsOfType<Camera>())
+            if (Scenes.ActiveScene is { } active && FindCamera(active.Roots, ref first) is { } tagged) return tagged;
+            return FindCamera(PersistentScene.Roots, ref first) ?? first;
+        }
+    }
+
+    private static Camera? FindCamera(List<SceneObject> objects, ref Camera? first)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            var behaviours = obj.Behaviours;
+            for (var j = 0; j < behaviours.Count; j++)
             {
-                if (cam.SceneObject.CompareTag("MainCamera")) return cam;
+                if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
+                if (obj.CompareTag("MainCamera")) return cam;
                 first ??= cam;
             }
-            return first;
+            if (FindCameraInChildren(obj.Transform, ref first) is { } hit) return hit;
         }
+        return null;
+    }
+
+    private static Camera? FindCameraInChildren(Transform t, ref Camera? first)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var obj = t.GetChild(i).SceneObject;
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            var behaviours = obj.Behaviours;
+            for (var j = 0; j < behaviours.Count; j++)
+            {
+                if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
+                if (obj.CompareTag("MainCamera")) return cam;
+                first ??= cam;
+            }
+            if (FindCameraInChildren(obj.Transform, ref first) is { } hit) return hit;
+        }
+        return null;
     }
 
     /// <summary>Runs one logic frame.</summary>
@@ -93,8 +139,21 @@ public sealed class GameEngine : IDisposable
         RunList(_lateUpdateList, HookKind.LateUpdate);
         RunDestroys();
         Scenes.ApplyPending();
+        Ui.Layout();
         Compact();
-        if (Preferences.IsDirty) Preferences.Save();
+        FlushPreferences();
+    }
+
+    /// <summary>Seconds of real time between automatic preference writes (an explicit Save writes at once).</summary>
+    public const double PreferencesFlushInterval = 0.25;
+
+    private double _lastPreferencesFlush = double.NegativeInfinity;
+
+    private void FlushPreferences()
+    {
+        if (!Preferences.IsDirty || Clock.UnscaledTime - _lastPreferencesFlush < PreferencesFlushInterval) return;
+        _lastPreferencesFlush = Clock.UnscaledTime;
+        Preferences.Save();
     }
 
     /// <summary>Gathers this frame's draw commands from the persistent and the active scene.</summary>

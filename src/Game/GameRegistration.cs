@@ -11,5 +11,7 @@ public static class GameRegistration
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
+        engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
     }
 }

@@ -78,7 +78,10 @@ public sealed class RenderList
         return ref c;
     }
 
-    /// <summary>Starts a mesh command; add vertices and indices (relative to the returned base vertex) after it.</summary>
+    /// <summary>
+    /// Starts a mesh command; add its vertices and triangles after it. Indices are absolute positions in
+    /// <see cref="Vertices"/>: add the returned base vertex to each.
+    /// </summary>
     public ref DrawCommand BeginMesh(Sprite? sprite, int order, out int baseVertex)
     {
         ref var c = ref Add(DrawKind.Mesh, order);

@@ -6,10 +6,18 @@ namespace ToyWorkshop.Engine;
 /// Draws a sprite at its object's transform, or a plain colour rectangle of <see cref="Size"/> when it has
 /// no sprite. Higher <see cref="SortingOrder"/> draws in front.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour, IRenderable
+public sealed class SpriteRenderer : Behaviour, IRenderable, IAlphaTarget
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha (fade tweens drive it).</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }

@@ -6,11 +6,19 @@ namespace ToyWorkshop.Engine;
 /// Text drawn in the world with the bundled fonts (Chinese and Latin). <see cref="FontSize"/> and
 /// <see cref="BoxSize"/> are in world units; lines wrap at the box width when it is positive.
 /// </summary>
-public sealed class TextRenderer : Behaviour, IRenderable
+public sealed class TextRenderer : Behaviour, IRenderable, IAlphaTarget, ITextTarget
 {
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.Black;
+
+    /// <summary>The colour's alpha (fade tweens drive it).</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
     public bool Bold { get; set; }
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
     public Color OutlineColor { get; set; } = Color.White;

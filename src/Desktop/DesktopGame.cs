@@ -1,0 +1,156 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// The window. Each update reads the mouse, touches and keys, then runs as many fixed 1/60 s logic frames
+/// as real time asks for (at most four); each draw gathers the engine's draw commands and draws them
+/// letterboxed into the window. F11 toggles full screen, Escape is the back key. The window opens at
+/// 1280 × 720 (720 × 1280 in portrait) and can be resized freely.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const string WindowTitle = "Toy Workshop 玩具工坊";
+
+    private readonly GameEngine _engine;
+    private readonly LaunchOptions _options;
+    private readonly string _launchScene;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly RenderList _renderList = new();
+    private readonly FrameStepper _stepper = new();
+    private readonly PointerInput _pointer = new();
+    private readonly AutomatedRun? _automated;
+    private SceneRenderer? _renderer;
+    private KeyboardState _previousKeys;
+    private Point _windowedSize;
+    private bool _applyingSize;
+
+    public DesktopGame(GameEngine engine, LaunchOptions options, string launchScene)
+    {
+        _engine = engine;
+        _options = options;
+        _launchScene = launchScene;
+        _windowedSize = options.Portrait ? new Point(720, 1280) : new Point(1280, 720);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = WindowTitle;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        if (options.IsAutomated) _automated = new AutomatedRun(engine, options);
+    }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode => _automated?.ExitCode ?? 0;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _engine.Screen.SetPortrait(_options.Portrait);
+        if (!_options.Smoke) _engine.Scenes.LoadScene(_launchScene);
+        _automated?.Begin();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keys = Keyboard.GetState();
+        if (Pressed(keys, Keys.F11)) ToggleFullScreen();
+        if (Pressed(keys, Keys.Escape)) _engine.Input.ReportBackKey();
+        _previousKeys = keys;
+
+        _pointer.Poll(CurrentLetterbox());
+        if (_automated is not null)
+        {
+            _pointer.Report(_engine.Input);
+            _automated.Step();
+        }
+        else
+        {
+            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+            for (var i = 0; i < frames; i++)
+            {
+                _pointer.Report(_engine.Input);
+                _engine.RunFrame();
+            }
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var box = CurrentLetterbox();
+        _engine.Collect(_renderList);
+        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
+        base.Draw(gameTime);
+        if (_automated is null) return;
+        _automated.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
+        if (_automated.IsFinished) Exit();
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _engine.Screen.Width, _engine.Screen.Height);
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+
+    private void ToggleFullScreen()
+    {
+        _applyingSize = true;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.IsFullScreen = false;
+        }
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        _engine.Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {_graphics.PreferredBackBufferWidth} x {_graphics.PreferredBackBufferHeight}.");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e) => FollowWindowSize();
+
+    /// <summary>Keeps the back buffer the size of the window's client area while the user resizes it.</summary>
+    private void FollowWindowSize()
+    {
+        if (_applyingSize || _graphics.IsFullScreen) return;
+        var size = Window.ClientBounds;
+        if (size.Width <= 0 || size.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (size.Width == pp.BackBufferWidth && size.Height == pp.BackBufferHeight) return;
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+    }
+}

@@ -1,0 +1,130 @@
+using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// From the command line to a running window: parses the options, opens the data folder and the log,
+/// makes the engine with the game registered on it, checks the start scene, opens the audio device and
+/// runs the window. Exit codes: 0 done, 1 failed (an exception, or a failed smoke run), 2 bad command line.
+/// </summary>
+public static class Launcher
+{
+    public const string LogFileName = "game.log";
+
+    /// <summary>A log file above this size is moved to "game.log.1" at start, so logs never grow without end.</summary>
+    private const long LogRotateBytes = 4 * 1024 * 1024;
+
+    public static int Run(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"ToyWorkshop: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.ListScenes) return ListScenes();
+        if (!HasDisplay())
+        {
+            // Without one, SDL falls back to an invisible off-screen window and the game would run unseen.
+            Console.Error.WriteLine("ToyWorkshop: no display (DISPLAY and WAYLAND_DISPLAY are unset); start it under xvfb-run for a headless run.");
+            return 1;
+        }
+
+        var dataFolder = ChooseDataFolder(options);
+        var log = OpenLog(dataFolder);
+        var seed = options.Seed ?? (options.IsAutomated ? 1 : Environment.TickCount);
+        using var engine = new GameEngine(new EngineOptions
+        {
+            ContentRoot = ContentLocator.Find(),
+            DataFolder = dataFolder,
+            Seed = seed,
+            Log = log,
+            LanguageOverride = options.Language,
+        });
+        GameRegistration.RegisterAll(engine);
+
+        var scene = options.Scene ?? GameRegistration.LaunchScene;
+        if (!options.Smoke && !engine.Scenes.Catalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"ToyWorkshop: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Catalog.Names)}");
+            return 2;
+        }
+
+        log.Info($"Toy Workshop starting: scene {(options.Smoke ? "(smoke run)" : scene)}, language {options.Language ?? "(game default)"}, " +
+                 $"seed {seed}, data folder {dataFolder}, content {engine.Resources.Root}.");
+        try
+        {
+            AudioDevice.Start(options.Mute, log);
+            using var game = new DesktopGame(engine, options, scene);
+            game.Run();
+            log.Info($"Toy Workshop closed (exit code {game.ExitCode}).");
+            return game.ExitCode;
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped on an exception: {e}");
+            return 1;
+        }
+    }
+
+    private static bool HasDisplay() =>
+        (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
+    private static int ListScenes()
+    {
+        using var engine = new GameEngine(new EngineOptions
+        {
+            ContentRoot = ContentLocator.Find(),
+            DataFolder = null,
+            Log = new EngineLog(console: false, capture: false),
+        });
+        GameRegistration.RegisterAll(engine);
+        foreach (var name in engine.Scenes.Catalog.Names) Console.WriteLine(name);
+        return 0;
+    }
+
+    /// <summary>
+    /// The --data-dir folder, else the user's data folder; a smoke run without --data-dir gets a fresh
+    /// temporary folder so that it neither reads nor changes a child's saves.
+    /// </summary>
+    private static string ChooseDataFolder(LaunchOptions options)
+    {
+        var folder = options.DataDir is not null ? Path.GetFullPath(options.DataDir)
+            : options.Smoke ? Path.Combine(Path.GetTempPath(), "toyworkshop-smoke", Guid.NewGuid().ToString("N"))
+            : DataFolder.Default();
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The engine then keeps preferences in memory and says so itself.
+            Console.Error.WriteLine($"ToyWorkshop: the data folder '{folder}' cannot be created ({e.Message}).");
+        }
+        return folder;
+    }
+
+    private static EngineLog OpenLog(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, LogFileName);
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > LogRotateBytes) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ToyWorkshop: the old log could not be moved aside ({e.Message}).");
+        }
+        return new EngineLog(console: true, filePath: path, capture: false);
+    }
+}

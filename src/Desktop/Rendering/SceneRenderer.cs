@@ -1,0 +1,170 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using ToyWorkshop.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// Draws a frame's <see cref="RenderList"/> in draw order: the window in the bar colour, the letterboxed
+/// reference screen in the main camera's background colour, then every quad, mesh and text, world units
+/// mapped through the main camera and the letterbox. Without a camera only the bars and a dark screen show.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>The bars around the letterboxed screen: a dark warm brown.</summary>
+    public static readonly Color BarColor = Color.FromHex("#21160F");
+
+    private readonly GraphicsDevice _device;
+    private readonly EngineLog _log;
+    private readonly VertexBatch _batch;
+    private readonly BundledTypefaces _svgFonts;
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
+    private bool _badMeshLogged;
+
+    public SceneRenderer(GraphicsDevice device, EngineLog log)
+    {
+        _device = device;
+        _log = log;
+        _batch = new VertexBatch(device);
+        _svgFonts = new BundledTypefaces(FontFiles.Regular, FontFiles.Bold);
+        _textures = new TextureCache(device, new SvgRasterizer(_svgFonts), log);
+        _text = new TextDrawer(FontFiles.Regular, FontFiles.Bold, log);
+    }
+
+    public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box)
+    {
+        var pp = _device.PresentationParameters;
+        _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _device.Clear(ColorConvert.ToOpaque(BarColor));
+        _device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        _batch.Begin(box.Width, box.Height);
+        FillViewport(camera?.BackgroundColor ?? Color.Black, box);
+        if (camera is not null)
+        {
+            var worldToView = WorldToView(camera, screen, box);
+            var rasterScale = TextureCache.QuantizeScale(box.Scale);
+            var commands = list.Commands;
+            foreach (var index in list.DrawOrder)
+            {
+                ref readonly var c = ref commands[index];
+                switch (c.Kind)
+                {
+                    case DrawKind.Quad: DrawQuad(c, worldToView, rasterScale); break;
+                    case DrawKind.Mesh: DrawMesh(list, c, worldToView, rasterScale); break;
+                    case DrawKind.Text: _text.Draw(c, worldToView, _batch); break;
+                }
+            }
+        }
+        _batch.End();
+        _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>World units to viewport pixels (origin top-left of the letterboxed screen, y down).</summary>
+    public static Matrix3x2 WorldToView(Camera camera, Screen screen, Letterbox box)
+    {
+        Matrix3x2.Invert(camera.ViewToWorld, out var worldToCamera);
+        var upp = camera.UnitsPerPixel;
+        var sx = box.Width / (float)screen.Width / upp;
+        var sy = box.Height / (float)screen.Height / upp;
+        return worldToCamera * Matrix3x2.CreateScale(sx, -sy) * Matrix3x2.CreateTranslation(box.Width / 2f, box.Height / 2f);
+    }
+
+    private void FillViewport(Color color, Letterbox box)
+    {
+        var c = ColorConvert.ToOpaque(color);
+        _batch.AddQuad(_batch.White,
+            Vertex(0, 0, c, 0, 0), Vertex(box.Width, 0, c, 1, 0),
+            Vertex(0, box.Height, c, 0, 1), Vertex(box.Width, box.Height, c, 1, 1));
+    }
+
+    private void DrawQuad(in DrawCommand c, in Matrix3x2 worldToView, float rasterScale)
+    {
+        var texture = c.Sprite is null ? _batch.White : _textures.Get(c.Sprite, rasterScale);
+        if (texture is null) return;
+        var uv = SpriteUv(c.Sprite);
+        var u0 = uv.Left + c.UvRect.X * uv.Width;
+        var u1 = uv.Left + c.UvRect.XMax * uv.Width;
+        var vBottom = uv.Bottom - c.UvRect.Y * uv.Height;
+        var vTop = uv.Bottom - c.UvRect.YMax * uv.Height;
+        if (c.FlipX) (u0, u1) = (u1, u0);
+        if (c.FlipY) (vTop, vBottom) = (vBottom, vTop);
+
+        var m = c.World * worldToView;
+        var x0 = -c.Pivot.X * c.Size.X;
+        var y0 = -c.Pivot.Y * c.Size.Y;
+        var x1 = x0 + c.Size.X;
+        var y1 = y0 + c.Size.Y;
+        var color = ColorConvert.ToPremultiplied(c.Color, c.Blend);
+        _batch.AddQuad(texture,
+            Vertex(Vector2.Transform(new Vector2(x0, y1), m), color, u0, vTop),
+            Vertex(Vector2.Transform(new Vector2(x1, y1), m), color, u1, vTop),
+            Vertex(Vector2.Transform(new Vector2(x0, y0), m), color, u0, vBottom),
+            Vertex(Vector2.Transform(new Vector2(x1, y0), m), color, u1, vBottom));
+    }
+
+    private void DrawMesh(RenderList list, in DrawCommand c, in Matrix3x2 worldToView, float rasterScale)
+    {
+        if (c.IndexCount <= 0) return;
+        var texture = c.Sprite is null ? _batch.White : _textures.Get(c.Sprite, rasterScale);
+        if (texture is null) return;
+        var indices = list.Indices;
+        var vertices = list.Vertices;
+        if (c.FirstIndex < 0 || c.FirstIndex + c.IndexCount > indices.Length) { LogBadMesh(); return; }
+        var meshIndices = indices.Slice(c.FirstIndex, c.IndexCount - c.IndexCount % 3);
+        var min = int.MaxValue;
+        var max = int.MinValue;
+        foreach (var i in meshIndices)
+        {
+            min = Math.Min(min, i);
+            max = Math.Max(max, i);
+        }
+        if (min < 0 || max >= vertices.Length) { LogBadMesh(); return; }
+
+        var uv = SpriteUv(c.Sprite);
+        var m = c.World * worldToView;
+        var first = _batch.Reserve(texture, max - min + 1, meshIndices.Length);
+        for (var i = min; i <= max; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            var p = Vector2.Transform(v.Position, m);
+            ref var target = ref _batch.VertexAt(first + i - min);
+            target.Position = new XnaVector3(p.X, p.Y, 0f);
+            target.Color = ColorConvert.ToPremultiplied(v.Color * c.Color, c.Blend);
+            target.TextureCoordinate = new XnaVector2(uv.Left + v.Uv.X * uv.Width, uv.Bottom - v.Uv.Y * uv.Height);
+        }
+        foreach (var i in meshIndices) _batch.AddIndex(first + i - min);
+    }
+
+    private void LogBadMesh()
+    {
+        if (_badMeshLogged) return;
+        _badMeshLogged = true;
+        _log.Warning("A mesh refers to vertices or indices that do not exist; it is left out.");
+    }
+
+    /// <summary>The sprite's rectangle in texture coordinates (v down): left, bottom edge, width and height.</summary>
+    private static (float Left, float Bottom, float Width, float Height) SpriteUv(Sprite? sprite)
+    {
+        if (sprite is null || sprite.TextureWidth <= 0 || sprite.TextureHeight <= 0) return (0f, 1f, 1f, 1f);
+        var r = sprite.Rect;
+        return (r.X / sprite.TextureWidth, r.YMax / sprite.TextureHeight, r.Width / sprite.TextureWidth, r.Height / sprite.TextureHeight);
+    }
+
+    private static VertexPositionColorTexture Vertex(Vector2 p, XnaColor color, float u, float v) =>
+        new(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(u, v));
+
+    private static VertexPositionColorTexture Vertex(float x, float y, XnaColor color, float u, float v) =>
+        new(new XnaVector3(x, y, 0f), color, new XnaVector2(u, v));
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _textures.Dispose();
+        _svgFonts.Dispose();
+        _batch.Dispose();
+    }
+}
