@@ -17,7 +17,7 @@ namespace ToyWorkshop.Engine;
 /// triggers unless told otherwise. Layer masks are bit masks of <see cref="SceneObject.Layer"/> (0..31);
 /// by default they skip <see cref="IgnoreRaycastLayer"/>.</para>
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IParticleCollisionWorld
 {
     /// <summary>At most this many fixed steps run in one frame.</summary>
     public const int MaxStepsPerFrame = 5;
@@ -40,6 +40,7 @@ public sealed class PhysicsWorld
     private Body? _ground;
     private float _accumulator;
     private int _nextId = 1;
+    private long _particleSyncFrame = -1;
 
     internal PhysicsWorld(GameEngine engine)
     {
@@ -50,6 +51,7 @@ public sealed class PhysicsWorld
         _contacts = new ContactTracker(engine, this, _world);
         _queries = new PhysicsQueries(engine, _world);
         Array.Fill(_layerMasks, AllLayers);
+        engine.ParticleCollisions = this;
     }
 
     /// <summary>Metres per second squared, (0, −9.81) by default.</summary>
@@ -166,6 +168,21 @@ public sealed class PhysicsWorld
         results.Clear();
         results.AddRange(_queries.CircleOverlap(center, radius, layerMask, includeTriggers));
         return results.Count;
+    }
+
+    /// <summary>
+    /// Particles hit solid colliders of every layer (triggers are passed through). The world is synced with
+    /// the transforms once a frame for them, not once per particle.
+    /// </summary>
+    Collider2D? IParticleCollisionWorld.OverlapCircle(Vector2 center, float radius)
+    {
+        if (_particleSyncFrame != _engine.Clock.FrameCount)
+        {
+            _particleSyncFrame = _engine.Clock.FrameCount;
+            SyncTransforms();
+        }
+        var found = _queries.CircleOverlap(center, radius, AllLayers, triggers: false);
+        return found.Count > 0 ? found[0] : null;
     }
 
     // ---- stepping -------------------------------------------------------------------------------

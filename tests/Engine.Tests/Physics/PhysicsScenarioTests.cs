@@ -274,6 +274,36 @@ public class PhysicsScenarioTests
     }
 
     [Fact]
+    public void Particles_pass_through_triggers_and_hit_the_solid_collider_behind()
+    {
+        ContactRecorder? heart = null, sensor = null;
+        ParticleSystem? sparks = null;
+        using var host = TestScenes.Host(("Meter", scene =>
+        {
+            sparks = scene.CreateObject("sparks").AddComponent<ParticleSystem>();
+            sparks.PlayOnAwake = false;
+            sparks.RateOverTime = 0f;
+            sparks.StartLifetime = 10f;
+            sparks.StartSpeed = 6f;
+            sparks.EmitAngle = 0f;
+            sparks.Spread = 0f;
+            sparks.Collision = true;
+            sparks.CollisionRadius = 0.1f;
+            sensor = PhysicsScene.Record(PhysicsScene.Box(scene, "sensor", new Vector2(1.5f, 0f), new Vector2(1f, 2f), trigger: true));
+            var h = scene.CreateObject("heart");
+            h.Transform.Position = new Vector3(4f, 0f, 0f);
+            h.AddComponent(new CircleCollider2D { Radius = 0.5f });
+            heart = PhysicsScene.Record(h);
+        }));
+
+        sparks!.Emit(3);
+        host.Step(60);
+
+        Assert.Equal(["Particle:sparks", "Particle:sparks", "Particle:sparks"], heart!.Journal);
+        Assert.Empty(sensor!.Journal);
+    }
+
+    [Fact]
     public void Physics_follows_scaled_time_at_sixty_steps_a_second()
     {
         SceneObject? ball = null;
