@@ -61,7 +61,8 @@ public static class Launcher
                  $"seed {seed}, data folder {dataFolder}, content {engine.Resources.Root}.");
         try
         {
-            AudioDevice.Start(options.Mute, log);
+            using var sound = AudioDevice.Start(options.Mute, log) ? new MonoGameAudioDevice(log) : null;
+            if (sound is not null) engine.Audio = sound;
             using var game = new DesktopGame(engine, options, scene);
             game.Run();
             log.Info($"Toy Workshop closed (exit code {game.ExitCode}).");

@@ -5,7 +5,8 @@ namespace ToyWorkshop.Engine;
 /// <summary>
 /// The engine: scenes, objects, behaviours and every service they use. One call of <see cref="RunFrame"/>
 /// is one logic frame of 1/60 s, in this order:
-/// input and pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
+/// main-thread work posted since the last frame (host answers, finished background work) → input and
+/// pointer routing → <c>Start</c> of new behaviours → <c>Update</c> → sequences → tweens →
 /// animations and particles → fixed physics steps with their contact hooks → <c>LateUpdate</c> →
 /// destroy queue → pending scene switch → interface layout → preferences flush (at most every
 /// <see cref="PreferencesFlushInterval"/> s). Drawing reads the scene afterwards
@@ -33,12 +34,15 @@ public sealed class GameEngine : IDisposable
         Resources = new ContentResources(options.ContentRoot);
         Preferences = new Preferences(options.DataFolder, Log);
         Data = new PersistentData(options.DataFolder, Log);
+        MainThread = new MainThreadQueue(Log);
+        Host = new HostBridge(this);
         Templates = new TemplateRegistry();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenManager(Log);
         Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
+        ParticleCollisions = Physics;
         Pointer = new PointerRouter(this);
         Ui = new UiSystem(this);
         Pointer.Interface = Ui;
@@ -57,6 +61,12 @@ public sealed class GameEngine : IDisposable
     public ContentResources Resources { get; }
     public Preferences Preferences { get; }
     public PersistentData Data { get; }
+
+    /// <summary>Work from other threads, run at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>The host activity the game calls, and the way its answers come back.</summary>
+    public HostBridge Host { get; }
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
@@ -136,6 +146,7 @@ public sealed class GameEngine : IDisposable
     {
         Clock.Tick();
         Log.Frame = Clock.FrameCount;
+        MainThread.Drain();
         Input.BeginFrame(Clock.UnscaledTime);
         Scenes.StepAsync();
         Pointer.Route();

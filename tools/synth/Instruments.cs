@@ -102,18 +102,19 @@ public static class Instruments
 
     /// <summary>
     /// A plucked string: a burst of soft noise circulating in a delay line one period long, losing a
-    /// little brightness each turn.
+    /// little brightness each turn. The raw burst itself is not heard: the note starts after its first
+    /// turn, which gives a soft attack without a spiky pick.
     /// </summary>
     /// <param name="t60">seconds until the string has faded by 60 dB</param>
     /// <param name="brightness">0 … 1, how bright the pluck starts</param>
     public static float[] KarplusStrong(double frequency, double length, double t60, double brightness, double velocity, Random random)
     {
-        var output = new float[Signal.Samples(length)];
         double delay = Signal.Rate / frequency - 0.5;
         int burst = (int)Math.Ceiling(delay);
+        var line = new float[Signal.Samples(length) + burst];
         double feedback = Math.Pow(10, -3 / (t60 * frequency));
         double smooth = 0;
-        for (int i = 0; i < output.Length; i++)
+        for (int i = 0; i < line.Length; i++)
         {
             double x = 0;
             if (i < burst)
@@ -124,15 +125,16 @@ public static class Instruments
             double back = i - delay;
             if (back >= 1)
             {
-                x += feedback * 0.5 * (Read(output, back) + Read(output, back - 1));
+                x += feedback * 0.5 * (Read(line, back) + Read(line, back - 1));
             }
-            output[i] = (float)x;
+            line[i] = (float)x;
         }
+        float[] output = line[burst..];
         var lp = Biquad.LowPass(Math.Min(Brightest, frequency * 8));
         lp.Process(output);
         Signal.NormalizePeak(output, 0);
         Signal.Scale(output, velocity);
-        Signal.FadeEdges(output, 0.002, 0.05);
+        Signal.FadeEdges(output, 0.003, 0.05);
         return output;
     }
 

@@ -56,8 +56,8 @@ public static class Program
                 float[] samples = recipe.Kind == "bgm" ? RenderMusic(recipe) : RenderEffect(recipe);
                 string wav = Path.Combine(scratch, "clip.wav");
                 WavFile.Write(wav, samples);
-                string folder = recipe.Kind == "bgm" ? music : effects;
-                OggEncoder.Encode(wav, Path.Combine(folder, recipe.Name + ".ogg"), Quality, Serial(recipe.Name));
+                string ogg = Path.Combine(recipe.Kind == "bgm" ? music : effects, recipe.Name + ".ogg");
+                OggEncoder.Encode(wav, ogg, Quality, Serial(recipe.Name));
                 Console.WriteLine(string.Join('\t',
                     recipe.Name,
                     recipe.Kind,

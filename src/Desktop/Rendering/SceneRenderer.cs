@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var index in list.DrawOrder)
             {
                 ref readonly var c = ref commands[index];
+                _batch.SetScissor(c.Clip ? Scissor(c.ClipRect, box) : null);
                 switch (c.Kind)
                 {
                     case DrawKind.Quad: DrawQuad(c, worldToView, rasterScale); break;
@@ -61,6 +62,17 @@ public sealed class SceneRenderer : IDisposable
         }
         _batch.End();
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>A clip in reference pixels (origin bottom-left) as a back-buffer rectangle.</summary>
+    private static Microsoft.Xna.Framework.Rectangle Scissor(RectF clip, Letterbox box)
+    {
+        var s = box.Scale;
+        var x0 = (int)MathF.Floor(box.X + clip.X * s);
+        var x1 = (int)MathF.Ceiling(box.X + clip.XMax * s);
+        var y0 = (int)MathF.Floor(box.Y + (box.ReferenceHeight - clip.YMax) * s);
+        var y1 = (int)MathF.Ceiling(box.Y + (box.ReferenceHeight - clip.Y) * s);
+        return new Microsoft.Xna.Framework.Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>World units to viewport pixels (origin top-left of the letterboxed screen, y down).</summary>

@@ -19,6 +19,8 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private readonly RasterizerState _clippedRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private Microsoft.Xna.Framework.Rectangle? _scissor;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private int[] _indices = new int[6144];
     private int _vertexCount;
@@ -49,6 +51,15 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, viewportWidth, viewportHeight, 0, 0, 1);
         _vertexCount = _indexCount = 0;
         _texture = null;
+        _scissor = null;
+    }
+
+    /// <summary>Limits what follows to a rectangle of back-buffer pixels (null: no limit).</summary>
+    public void SetScissor(Microsoft.Xna.Framework.Rectangle? rect)
+    {
+        if (rect == _scissor) return;
+        Flush();
+        _scissor = rect;
     }
 
     public void End() => Flush();
@@ -102,7 +113,8 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
         }
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = _rasterizer;
+        _device.RasterizerState = _scissor is null ? _rasterizer : _clippedRasterizer;
+        if (_scissor is { } scissor) _device.ScissorRectangle = scissor;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
@@ -134,5 +146,6 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
         _effect.Dispose();
         _white.Dispose();
         _rasterizer.Dispose();
+        _clippedRasterizer.Dispose();
     }
 }

@@ -17,7 +17,7 @@ namespace ToyWorkshop.Engine;
 /// triggers unless told otherwise. Layer masks are bit masks of <see cref="SceneObject.Layer"/> (0..31);
 /// by default they skip <see cref="IgnoreRaycastLayer"/>.</para>
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IParticleCollisionWorld
 {
     /// <summary>At most this many fixed steps run in one frame.</summary>
     public const int MaxStepsPerFrame = 5;
@@ -141,6 +141,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The front-most collider that overlaps the circle.</summary>
+    /// <summary>Particles collide with every enabled collider, triggers included (the kindness hearts are triggers).</summary>
+    Collider2D? IParticleCollisionWorld.OverlapCircle(Vector2 center, float radius) =>
+        radius <= 0f ? OverlapPoint(center) : OverlapCircle(center, radius);
+
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
     {
         SyncTransforms();

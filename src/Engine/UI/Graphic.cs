@@ -9,7 +9,7 @@ namespace ToyWorkshop.Engine;
 /// (alpha 0) still takes hits when <see cref="RaycastTarget"/> is set, so a clear image can block the
 /// world. Hits use the layout made at the end of the previous frame, which is what was drawn.
 /// </summary>
-public abstract class Graphic : Behaviour, IRenderable
+public abstract class Graphic : Behaviour, IRenderable, IAlphaTarget
 {
     private RectTransform? _rectTransform;
     private Matrix3x2 _screenToLocal;

@@ -9,7 +9,7 @@ namespace ToyWorkshop.Engine;
 /// (<see cref="DrawCommand.UvRect"/>), radial fills a world-space mesh (a fan about the fill centre; its
 /// triangles wind counter-clockwise). The sprite's own pivot is ignored: the rect places the picture.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTarget
 {
     private float _fillAmount = 1f;
 

@@ -8,7 +8,7 @@ namespace ToyWorkshop.Engine;
 /// carries position and rotation only, with box, font size and outline converted to world units, so the
 /// desktop needs no knowledge of canvases.
 /// </summary>
-public sealed class Label : Graphic
+public sealed class Label : Graphic, ITextTarget
 {
     public Label() => Color = new Color(0.2f, 0.2f, 0.2f);
 

@@ -18,7 +18,7 @@ namespace ToyWorkshop.Engine;
 /// <para>A canvas's own rect transform is driven by the canvas: the reference resolution, pivot at
 /// its centre.</para>
 /// </summary>
-public sealed class RectTransform : Behaviour
+public sealed class RectTransform : Behaviour, IAnchoredTarget
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 

@@ -216,13 +216,8 @@ public class ParticleSystemTests
             ps.CollisionRadius = 0.1f;
         });
         var world = new FakeParticleWorld();
-        var heart = f.Host.Engine.CreateObject("heart").AddComponent<HitRecorder>();
-        world.Boxes.Add((new RectF(2, -1, 1, 2), heart));
-        f.System.Emit(3);
-        f.Host.Step(30);
-        Assert.Empty(heart.Hits); // no world set yet: nothing collides
-        Assert.Equal(0, world.Queries);
-        f.System.Clear();
+        var heart = HitRecorder.Create(f.Host.Engine, "heart");
+        world.Boxes.Add((new RectF(2, -1, 1, 2), heart.Collider));
         f.Host.Engine.ParticleCollisions = world;
         f.System.Emit(3);
         f.Host.Step(30);
@@ -230,11 +225,32 @@ public class ParticleSystemTests
         Assert.All(heart.Hits, h => Assert.Same(f.System.SceneObject, h));
         Assert.Equal(0, f.System.ParticleCount);
 
-        heart.Enabled = false; // a disabled collider is passed through
+        heart.Collider.Enabled = false; // a disabled collider is passed through
         f.System.Emit(2);
         f.Host.Step(30);
         Assert.Equal(3, heart.Hits.Count);
         Assert.Equal(2, f.System.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_hit_a_real_trigger_collider_of_the_physics_world()
+    {
+        using var f = new Fixture(ps =>
+        {
+            ps.EmitAngle = 0f;
+            ps.Spread = 0f;
+            ps.StartSpeed = 6f;
+            ps.Collision = true;
+            ps.CollisionRadius = 0.1f;
+        });
+        var heart = HitRecorder.Create(f.Host.Engine, "heart");
+        heart.Transform.Position = new Vector3(2.5f, 0f, 0f);
+        heart.Collider.IsTrigger = true;
+        f.Host.Step();
+        f.System.Emit(3);
+        f.Host.Step(30);
+        Assert.Equal(3, heart.Hits.Count);
+        Assert.Equal(0, f.System.ParticleCount);
     }
 
     [Fact]
@@ -246,8 +262,8 @@ public class ParticleSystemTests
             ps.KillOnCollision = false;
         });
         var world = new FakeParticleWorld();
-        var heart = f.Host.Engine.CreateObject("heart").AddComponent<HitRecorder>();
-        world.Boxes.Add((new RectF(-1, -1, 2, 2), heart));
+        var heart = HitRecorder.Create(f.Host.Engine, "heart");
+        world.Boxes.Add((new RectF(-1, -1, 2, 2), heart.Collider));
         f.Host.Engine.ParticleCollisions = world;
         f.System.Emit(1);
         f.Host.Step(5);
@@ -289,7 +305,7 @@ public class ParticleSystemTests
             ps.SimulationSpace = SimulationSpace.World;
         });
         var world = new FakeParticleWorld();
-        world.Boxes.Add((new RectF(50, 50, 1, 1), f.Host.Engine.CreateObject("far").AddComponent<HitRecorder>()));
+        world.Boxes.Add((new RectF(50, 50, 1, 1), HitRecorder.Create(f.Host.Engine, "far").Collider));
         f.Host.Engine.ParticleCollisions = world;
         f.System.Play();
         var list = new RenderList();

@@ -1,0 +1,41 @@
+using Microsoft.Xna.Framework.Audio;
+using NVorbis;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>Turns an OGG Vorbis or PCM WAV file into a MonoGame sound effect (16-bit PCM).</summary>
+public static class PcmDecoder
+{
+    /// <summary>Seconds of sound decoded at most; longer files are cut (music loops are well under this).</summary>
+    public const int MaxSeconds = 600;
+
+    public static SoundEffect Decode(string file)
+    {
+        if (file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        {
+            using var stream = File.OpenRead(file);
+            return SoundEffect.FromStream(stream);
+        }
+        using var reader = new VorbisReader(file);
+        var channels = Math.Clamp(reader.Channels, 1, 2);
+        var max = (long)reader.SampleRate * reader.Channels * MaxSeconds;
+        var total = reader.TotalSamples > 0 ? Math.Min(reader.TotalSamples * reader.Channels, max) : max;
+        var floats = new float[Math.Min(total, 1 << 16)];
+        using var pcm = new MemoryStream((int)Math.Min(total * 2, int.MaxValue / 2));
+        long written = 0;
+        int read;
+        while (written < total && (read = reader.ReadSamples(floats, 0, floats.Length)) > 0)
+        {
+            for (var i = 0; i < read; i++)
+            {
+                var s = (short)Math.Clamp((int)MathF.Round(floats[i] * short.MaxValue), short.MinValue, short.MaxValue);
+                pcm.WriteByte((byte)(s & 0xFF));
+                pcm.WriteByte((byte)((s >> 8) & 0xFF));
+            }
+            written += read;
+        }
+        if (reader.Channels > 2) throw new InvalidDataException($"{reader.Channels} channels are not supported.");
+        return new SoundEffect(pcm.GetBuffer(), 0, (int)pcm.Length, reader.SampleRate,
+            channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+    }
+}

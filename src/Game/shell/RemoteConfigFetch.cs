@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>
+/// The one network access of the game: an HTTP GET of the remote ad file, off the main thread, with a
+/// time-out over the whole exchange and a cap on the body. Never throws: every fault comes back as
+/// <see cref="RemoteConfigResult.Error"/>.
+/// </summary>
+public static class RemoteConfigFetch
+{
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        MaxAutomaticRedirections = 5,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>An absolute http or https address, else null.</summary>
+    public static Uri? ToAddress(string? url) =>
+        Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri
+            : null;
+
+    /// <summary>Fetches <paramref name="address"/> on the thread pool; the body is read as UTF-8.</summary>
+    public static Task<RemoteConfigResult> GetAsync(Uri address, TimeSpan timeout, int maxBytes) =>
+        Task.Run(() => Get(address, timeout, maxBytes));
+
+    private static async Task<RemoteConfigResult> Get(Uri address, TimeSpan timeout, int maxBytes)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, address);
+            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/xml"));
+            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/xml"));
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return RemoteConfigResult.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+            if (response.Content.Headers.ContentLength > maxBytes) return TooBig(maxBytes);
+            await using var body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+            var buffer = new byte[maxBytes + 1];
+            var length = 0;
+            int read;
+            while (length < buffer.Length && (read = await body.ReadAsync(buffer.AsMemory(length), cancel.Token).ConfigureAwait(false)) > 0)
+                length += read;
+            if (length > maxBytes) return TooBig(maxBytes);
+            var text = new UTF8Encoding(false).GetString(buffer, 0, length);
+            return RemoteConfigResult.Ok(text.TrimStart('\uFEFF'));
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            return RemoteConfigResult.Failed($"no answer within {timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return RemoteConfigResult.Failed(e.Message);
+        }
+    }
+
+    private static RemoteConfigResult TooBig(int maxBytes) =>
+        RemoteConfigResult.Failed($"the file is larger than {maxBytes} bytes");
+}

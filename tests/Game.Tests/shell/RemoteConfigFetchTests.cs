@@ -1,0 +1,54 @@
+namespace ToyWorkshop.Game.Tests.shell;
+
+public class RemoteConfigFetchTests
+{
+    private static readonly TimeSpan Quick = TimeSpan.FromSeconds(0.5);
+
+    [Fact]
+    public async Task The_file_comes_back_as_text_without_its_byte_order_mark()
+    {
+        using var server = new LoopbackHttpServer();
+        server.Serve("/ads.xml", "\uFEFF<root>广告</root>");
+        var result = await RemoteConfigFetch.GetAsync(new Uri(server.Url("/ads.xml")), TimeSpan.FromSeconds(5), 1024);
+        Assert.Equal(RemoteConfigResult.Ok("<root>广告</root>"), result);
+    }
+
+    [Fact]
+    public async Task Server_errors_a_dead_port_a_silent_server_and_a_huge_file_all_fail_without_throwing()
+    {
+        using var server = new LoopbackHttpServer();
+        server.Serve("/gone", "nope", status: 500);
+        server.Hang("/slow");
+        server.Serve("/huge", new string('x', 5000));
+        var dead = new LoopbackHttpServer();
+        var deadUrl = dead.Url("/ads.xml");
+        dead.Dispose();
+
+        var started = DateTime.UtcNow;
+        var results = await Task.WhenAll(
+            RemoteConfigFetch.GetAsync(new Uri(server.Url("/gone")), Quick, 1024),
+            RemoteConfigFetch.GetAsync(new Uri(deadUrl), Quick, 1024),
+            RemoteConfigFetch.GetAsync(new Uri(server.Url("/slow")), Quick, 1024),
+            RemoteConfigFetch.GetAsync(new Uri(server.Url("/huge")), Quick, 1024));
+
+        Assert.All(results, r => Assert.Null(r.Text));
+        Assert.StartsWith("HTTP 500", results[0].Error);
+        Assert.NotNull(results[1].Error);
+        Assert.Equal("no answer within 0.5 s", results[2].Error);
+        Assert.Equal("the file is larger than 1024 bytes", results[3].Error);
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/ads.xml", true)]
+    [InlineData("http://127.0.0.1:8080/a", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("ftp://example.com/a", false)]
+    [InlineData("ads.xml", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_absolute_web_addresses_are_fetched(string? url, bool ok)
+    {
+        Assert.Equal(ok, RemoteConfigFetch.ToAddress(url) is not null);
+    }
+}
