@@ -64,6 +64,7 @@ public static class Launcher
             using var sound = AudioDevice.Start(options.Mute, log) ? new MonoGameAudioDevice(log) : null;
             if (sound is not null) engine.Audio = sound;
             using var game = new DesktopGame(engine, options, scene);
+            DesktopHost.Install(engine, game.Exit);
             game.Run();
             log.Info($"Toy Workshop closed (exit code {game.ExitCode}).");
             return game.ExitCode;
