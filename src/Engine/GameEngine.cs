@@ -42,7 +42,6 @@ public sealed class GameEngine : IDisposable
         Tweens = new TweenManager(Log);
         Rigs = new RigLibrary(Resources, Log);
         Physics = new PhysicsWorld(this);
-        ParticleCollisions = Physics;
         Pointer = new PointerRouter(this);
         Ui = new UiSystem(this);
         Pointer.Interface = Ui;

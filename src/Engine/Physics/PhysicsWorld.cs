@@ -143,10 +143,6 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     }
 
     /// <summary>The front-most collider that overlaps the circle.</summary>
-    /// <summary>Particles collide with every enabled collider, triggers included (the kindness hearts are triggers).</summary>
-    Collider2D? IParticleCollisionWorld.OverlapCircle(Vector2 center, float radius) =>
-        radius <= 0f ? OverlapPoint(center) : OverlapCircle(center, radius);
-
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
     {
         SyncTransforms();
