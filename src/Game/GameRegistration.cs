@@ -17,5 +17,7 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
+        engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
+        engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
     }
 }
