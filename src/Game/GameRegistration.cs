@@ -19,5 +19,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
         engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
         engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
+        engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
     }
 }

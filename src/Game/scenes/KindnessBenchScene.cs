@@ -5,7 +5,8 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A bench for the kindness meter: a plain workshop wall and bench, the meter with hearts of 1, 2 and 3
-/// steps, and buttons that send one building step, two quick steps, or start over. A first step is sent
+/// steps, and buttons that send one building step, two quick steps, start over, or finish a made-up order
+/// and go to the delivery the way a workshop does. A first step is sent
 /// by itself a second after the bench opens, so the burst shows without a touch.
 /// </summary>
 public static class KindnessBenchScene
@@ -41,15 +42,25 @@ public static class KindnessBenchScene
 
         var canvas = scene.CreateObject("Bench Canvas").AddComponent<Canvas>();
         var root = canvas.RectTransform;
-        Button(root, "One Step", "一步 One step", new Vector2(-330f, 150f), "#5CC489", () => SendStep(0f));
-        Button(root, "Two Steps", "两步 Two steps", new Vector2(0f, 150f), "#4E9BE8", () =>
+        Button(root, "One Step", "一步 One step", new Vector2(-495f, 150f), "#5CC489", () => SendStep(0f));
+        Button(root, "Two Steps", "两步 Two steps", new Vector2(-165f, 150f), "#4E9BE8", () =>
         {
             SendStep(-0.8f);
             SendStep(0.8f);
         });
-        Button(root, "Again", "重来 Again", new Vector2(330f, 150f), "#F7A541", () => engine.Scenes.LoadScene(Name));
+        Button(root, "Again", "重来 Again", new Vector2(165f, 150f), "#F7A541", () => engine.Scenes.LoadScene(Name));
+        Button(root, "Deliver", "交付 Deliver", new Vector2(495f, 150f), "#A77BDB", () => Deliver(engine));
 
         WaitToDoSomething.WaitForTimeToDo(FirstStepDelay, () => SendStep(0f));
+    }
+
+    /// <summary>Finishes a made-up order as a workshop does: a random customer and toy, then the delivery.</summary>
+    private static void Deliver(GameEngine engine)
+    {
+        var data = GameData.Instance;
+        data.CurRoleIndex = engine.Random.Range(0, DeliveryScene.RoleRigs.Count);
+        data.GameResultItem = DeliveryScene.Toys[engine.Random.Range(0, DeliveryScene.Toys.Count)].Toy;
+        SceneMgr.Instance.LoadNextScene(SceneNames.DeliverToy);
     }
 
     private static void SendStep(float dx) =>
