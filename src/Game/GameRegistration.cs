@@ -20,5 +20,6 @@ public static class GameRegistration
         engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
         engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
         engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
+        engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
     }
 }
