@@ -19,14 +19,4 @@ public sealed class GameData : SingletonNormal<GameData>
 
     /// <summary>The colour chosen in the insect workshop.</summary>
     public string CurBeeColor = DefaultBeeColor;
-/// The current toy order, carried from the shop to the workshop, the delivery and the play game. Lives for
-/// the whole run (one per game runtime).
-    /// <summary>Kept for the shop's own bookkeeping; nothing reads it.</summary>
-
-    /// <summary>Index of the order's customer in the shop's customer list; the delivery shows the same one.</summary>
-
-    /// <summary>The toy of the order: "吉他", "昆虫", "空气能汽车" or "悬浮列车"; null before the first order.</summary>
-
-    /// <summary>The colour picked in the insect workshop; the insect run reads it.</summary>
-    public string CurBeeColor = "黄色";
 }
