@@ -76,8 +76,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>True when this collider sits on a simulated kinematic or dynamic body.</summary>
     internal bool IsMoving => Owner is { Body: not null, Simulated: true, BodyType: not RigidbodyType2D.Static };
 
-    /// <summary>Adds this collider's shapes, with points mapped by <paramref name="toBody"/> from the object's local space into the body's frame.</summary>
-    internal abstract void AddShapes(List<Shape> shapes, in Matrix3x2 toBody);
+    /// <summary>
+    /// Adds this collider's shapes, with points mapped by <paramref name="toBody"/> from the object's local
+    /// space into the body's frame. The engine's collider kinds supply them; a class derived elsewhere has no
+    /// shape, so it takes part in no contact or query (it can still be handed to hooks).
+    /// </summary>
+    internal virtual void AddShapes(List<Shape> shapes, in Matrix3x2 toBody) { }
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);
     protected internal override void OnDisable() => Engine.Physics.Unregister(this);
@@ -93,5 +97,5 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Marks the shape for a rebuild before the next step or query.</summary>
-    protected void ChangeShape() => ShapeDirty = true;
+    private protected void ChangeShape() => ShapeDirty = true;
 }

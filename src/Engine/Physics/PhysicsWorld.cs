@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     private Body? _ground;
     private float _accumulator;
     private int _nextId = 1;
+    private long _particleSyncFrame = -1;
 
     internal PhysicsWorld(GameEngine engine)
     {
@@ -50,6 +51,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         _contacts = new ContactTracker(engine, this, _world);
         _queries = new PhysicsQueries(engine, _world);
         Array.Fill(_layerMasks, AllLayers);
+        engine.ParticleCollisions = this;
     }
 
     /// <summary>Metres per second squared, (0, −9.81) by default.</summary>
@@ -141,10 +143,6 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     }
 
     /// <summary>The front-most collider that overlaps the circle.</summary>
-    /// <summary>Particles collide with every enabled collider, triggers included (the kindness hearts are triggers).</summary>
-    Collider2D? IParticleCollisionWorld.OverlapCircle(Vector2 center, float radius) =>
-        radius <= 0f ? OverlapPoint(center) : OverlapCircle(center, radius);
-
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
     {
         SyncTransforms();
@@ -170,6 +168,21 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         results.Clear();
         results.AddRange(_queries.CircleOverlap(center, radius, layerMask, includeTriggers));
         return results.Count;
+    }
+
+    /// <summary>
+    /// Particles hit solid colliders of every layer (triggers are passed through). The world is synced with
+    /// the transforms once a frame for them, not once per particle.
+    /// </summary>
+    Collider2D? IParticleCollisionWorld.OverlapCircle(Vector2 center, float radius)
+    {
+        if (_particleSyncFrame != _engine.Clock.FrameCount)
+        {
+            _particleSyncFrame = _engine.Clock.FrameCount;
+            SyncTransforms();
+        }
+        var found = _queries.CircleOverlap(center, radius, AllLayers, triggers: false);
+        return found.Count > 0 ? found[0] : null;
     }
 
     // ---- stepping -------------------------------------------------------------------------------
@@ -241,18 +254,12 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     {
         var owner = FindOwner(c.SceneObject);
         var obj = c.SceneObject;
-        var bodyObject = owner?.SceneObject ?? obj;
-        Matrix3x2 toBody;
-        if (ReferenceEquals(bodyObject, obj))
-        {
-            var s = obj.Transform.LossyScale;
-            toBody = Matrix3x2.CreateScale(s.X, s.Y);
-        }
-        else
-        {
-            Matrix3x2.Invert(PoseOf(bodyObject.Transform), out var inverse);
-            toBody = obj.Transform.LocalToWorld * inverse;
-        }
+        // Built from the local transforms between the collider and its body, so that it stays exact far from the origin.
+        var bodyTransform = (owner?.SceneObject ?? obj).Transform;
+        var toBody = Matrix3x2.Identity;
+        for (var t = obj.Transform; !ReferenceEquals(t, bodyTransform); t = t.Parent!) toBody *= t.LocalMatrix;
+        var scale = bodyTransform.LossyScale;
+        toBody *= Matrix3x2.CreateScale(scale.X, scale.Y);
         if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer || !Near(toBody, c.BuiltPose))
         {
             Build(c, owner, toBody);
@@ -273,14 +280,14 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         var previous = c.Owner;
         RemoveFixtures(c);
         Body body;
-        if (owner?.Body is { } ownerBody)
+        if (owner is not null)
         {
             if (c.StaticBody is not null)
             {
                 _world.Remove(c.StaticBody);
                 c.StaticBody = null;
             }
-            body = ownerBody;
+            body = owner.Body!;
         }
         else
         {
@@ -560,12 +567,6 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
                 if (behaviours[i] is Rigidbody2D { IsActiveAndEnabled: true, Body: not null } rb) return rb;
         }
         return null;
-    }
-
-    private static Matrix3x2 PoseOf(Transform t)
-    {
-        var p = t.Position;
-        return Matrix3x2.CreateRotation(t.Rotation * AetherConvert.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     private static bool Near(in Matrix3x2 a, in Matrix3x2 b)

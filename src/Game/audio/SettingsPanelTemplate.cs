@@ -12,6 +12,8 @@ public static class SettingsPanelTemplate
 {
     public const string Name = "SettingsPanel";
     public const int SortOrder = 100;
+    public const float ChannelRowY = 85f;
+    public const float LanguageRowY = -160f;
 
     private const string Art = "Art/UI/";
     private static readonly Color Ink = Color.FromHex("#4A3328");
@@ -22,6 +24,13 @@ public static class SettingsPanelTemplate
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var spread = root.AddComponent<SpreadUI>();
         var language = root.AddComponent<UI_LanguageMgr>();
+
+        // Back to front: the settings button, the mask that dims it and the scene, the panel.
+        var open = canvas.CreateChild("BtnSettings");
+        Picture(open, "btn_settings", new Vector2(150f, 150f));
+        open.AnchorMin = open.AnchorMax = Vector2.One;
+        open.Pivot = Vector2.One;
+        open.AnchoredPosition = new Vector2(-40f, -40f);
 
         var mask = canvas.CreateChild("Mask");
         mask.AnchorMin = Vector2.Zero;
@@ -35,27 +44,21 @@ public static class SettingsPanelTemplate
         Picture(panel, "panel", new Vector2(900f, 600f));
         panel.AnchoredPosition = new Vector2(0f, SpreadUI.HiddenY);
         panel.SceneObject.SetActive(false);
+        open.SceneObject.AddComponent<Button>().OnClick.AddListener(() => spread.Show(panel.SceneObject));
 
-        Text(panel, "Title", "Settings", new Vector2(0f, 222f), 56f);
+        Text(panel, "Title", "Settings", new Vector2(0f, 232f), 56f);
         spread.togBGM = ChannelToggle(panel, "TogBGM", "music", "Music", -250f);
         spread.togEffect = ChannelToggle(panel, "TogEffect", "effect", "Effects", 0f);
         spread.togVoice = ChannelToggle(panel, "TogVoice", "voice", "Voice", 250f);
 
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
-        language._togCN = LanguageToggle(panel, "TogCN", "btn_lang_zh", -110f, group);
-        language._togENG = LanguageToggle(panel, "TogENG", "btn_lang_en", 110f, group);
+        language._togCN = LanguageToggle(panel, "TogCN", "btn_lang_zh", -100f, group);
+        language._togENG = LanguageToggle(panel, "TogENG", "btn_lang_en", 100f, group);
 
         var close = panel.CreateChild("BtnClose");
         Picture(close, "btn_close", new Vector2(120f, 120f));
         close.AnchoredPosition = new Vector2(420f, 260f);
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(() => spread.Close(panel.SceneObject));
-
-        var open = canvas.CreateChild("BtnSettings");
-        Picture(open, "btn_settings", new Vector2(150f, 150f));
-        open.AnchorMin = open.AnchorMax = Vector2.One;
-        open.Pivot = Vector2.One;
-        open.AnchoredPosition = new Vector2(-40f, -40f);
-        open.SceneObject.AddComponent<Button>().OnClick.AddListener(() => spread.Show(panel.SceneObject));
     }
 
     /// <summary>A channel toggle: the "off" picture, with the "on" picture over it as the mark, and its name below.</summary>
@@ -63,13 +66,13 @@ public static class SettingsPanelTemplate
     {
         var rt = panel.CreateChild(name);
         Picture(rt, "btn_" + art + "_off", new Vector2(168f, 168f));
-        rt.AnchoredPosition = new Vector2(x, 50f);
+        rt.AnchoredPosition = new Vector2(x, ChannelRowY);
         var mark = rt.CreateChild("On");
         var markImage = Picture(mark, "btn_" + art + "_on", new Vector2(168f, 168f));
         markImage.RaycastTarget = false;
         var toggle = rt.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = markImage;
-        Text(rt, "Label", textKey, new Vector2(0f, -120f), 40f);
+        Text(rt, "Label", textKey, new Vector2(0f, -118f), 40f);
         return toggle;
     }
 
@@ -77,11 +80,11 @@ public static class SettingsPanelTemplate
     private static Toggle LanguageToggle(RectTransform panel, string name, string art, float x, ToggleGroup group)
     {
         var rt = panel.CreateChild(name);
-        Picture(rt, art, new Vector2(150f, 150f));
-        rt.AnchoredPosition = new Vector2(x, -175f);
+        Picture(rt, art, new Vector2(130f, 130f));
+        rt.AnchoredPosition = new Vector2(x, LanguageRowY);
         var bar = rt.CreateChild("Chosen");
-        bar.SizeDelta = new Vector2(110f, 14f);
-        bar.AnchoredPosition = new Vector2(0f, -92f);
+        bar.SizeDelta = new Vector2(96f, 12f);
+        bar.AnchoredPosition = new Vector2(0f, -80f);
         var barImage = bar.SceneObject.AddComponent<Image>();
         barImage.Color = Color.FromHex("#5CC489");
         barImage.RaycastTarget = false;

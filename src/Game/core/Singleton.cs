@@ -7,7 +7,7 @@ namespace ToyWorkshop.Game;
 /// <typeparamref name="T"/>, else a new object named after T's full name with a T. A destroyed instance
 /// counts as absent. T makes itself persistent (and destroys later copies) if it must outlive its scene.
 /// </summary>
-public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
     public static T Instance
     {

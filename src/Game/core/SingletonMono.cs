@@ -4,7 +4,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>A component made on first use on a new object named after T, kept across every scene
 /// switch; made again if it was destroyed. An existing T in the scene is not looked for.</summary>
-public abstract class SingletonMono<T> : Behaviour where T : Behaviour, new()
+public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>, new()
 {
     public static T Instance
     {

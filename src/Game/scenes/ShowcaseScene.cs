@@ -16,6 +16,8 @@ public static class ShowcaseScene
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E0");
+        cam.AddComponent<ShowcaseSound>();
+        scene.Engine.Instantiate(SettingsPanelTemplate.Name);
 
         Box(scene, "Back", new Vector3(-3f, 0.5f, 0), new Vector2(5f, 4f), "#8FD3F4", 0);
         Box(scene, "Middle", new Vector3(-1.5f, -0.5f, 0), new Vector2(4f, 3f), "#FFD651", 1);

@@ -233,7 +233,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_hit_a_real_trigger_collider_of_the_physics_world()
+    public void Particles_hit_a_real_solid_collider_of_the_physics_world_and_pass_triggers()
     {
         using var f = new Fixture(ps =>
         {
@@ -247,6 +247,12 @@ public class ParticleSystemTests
         heart.Transform.Position = new Vector3(2.5f, 0f, 0f);
         heart.Collider.IsTrigger = true;
         f.Host.Step();
+        f.System.Emit(3);
+        f.Host.Step(30);
+        Assert.Empty(heart.Hits);
+
+        f.System.Clear();
+        heart.Collider.IsTrigger = false;
         f.System.Emit(3);
         f.Host.Step(30);
         Assert.Equal(3, heart.Hits.Count);

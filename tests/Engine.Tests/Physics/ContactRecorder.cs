@@ -35,4 +35,6 @@ public sealed class ContactRecorder : Behaviour
     }
 
     protected override void OnMouseUp() => Journal.Add("Up:");
+
+    protected override void OnParticleCollision(SceneObject particleSystemObject) => Journal.Add("Particle:" + particleSystemObject.Name);
 }

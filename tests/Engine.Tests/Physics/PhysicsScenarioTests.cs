@@ -235,16 +235,18 @@ public class PhysicsScenarioTests
         {
             var shape = scene.CreateObject("shape");
             shape.Transform.Position = new Vector3(0f, 2f, 0f);
+            shape.Transform.Rotation = 30f;
             shape.AddComponent<Rigidbody2D>();
             bodyHooks = PhysicsScene.Record(shape);
             var outline = shape.CreateChild("outline");
+            outline.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
             outline.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 1f) });
             shapeHooks = PhysicsScene.Record(outline);
             shapeHooks.Enabled = false;
             PhysicsScene.Box(scene, "level", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
         }));
 
-        host.RunFor(1.5f);
+        host.RunFor(3f);
 
         Assert.Equal(["CollisionEnter:level"], shapeHooks!.Journal);
         Assert.Equal(["CollisionEnter:level"], bodyHooks!.Journal);
@@ -269,6 +271,36 @@ public class PhysicsScenarioTests
 
         Assert.Equal(["CollisionEnter:floor", "CollisionExit:floor", "TriggerEnter:floor"], runner.Journal.Take(3));
         Assert.True(runner.Transform.Position.Y < restingY - 0.5f);
+    }
+
+    [Fact]
+    public void Particles_pass_through_triggers_and_hit_the_solid_collider_behind()
+    {
+        ContactRecorder? heart = null, sensor = null;
+        ParticleSystem? sparks = null;
+        using var host = TestScenes.Host(("Meter", scene =>
+        {
+            sparks = scene.CreateObject("sparks").AddComponent<ParticleSystem>();
+            sparks.PlayOnAwake = false;
+            sparks.RateOverTime = 0f;
+            sparks.StartLifetime = 10f;
+            sparks.StartSpeed = 6f;
+            sparks.EmitAngle = 0f;
+            sparks.Spread = 0f;
+            sparks.Collision = true;
+            sparks.CollisionRadius = 0.1f;
+            sensor = PhysicsScene.Record(PhysicsScene.Box(scene, "sensor", new Vector2(1.5f, 0f), new Vector2(1f, 2f), trigger: true));
+            var h = scene.CreateObject("heart");
+            h.Transform.Position = new Vector3(4f, 0f, 0f);
+            h.AddComponent(new CircleCollider2D { Radius = 0.5f });
+            heart = PhysicsScene.Record(h);
+        }));
+
+        sparks!.Emit(3);
+        host.Step(60);
+
+        Assert.Equal(["Particle:sparks", "Particle:sparks", "Particle:sparks"], heart!.Journal);
+        Assert.Empty(sensor!.Journal);
     }
 
     [Fact]

@@ -250,4 +250,23 @@ public class AudioManagerTests : IDisposable
         Assert.True(audio.IsMuteVoice());
         Assert.True(voices.IsMuted);
     }
+
+    [Theory]
+    [InlineData("BGM1")]
+    [InlineData("BGM2")]
+    [InlineData("虫子跑酷BGM")]
+    [InlineData("PFBGN1")]
+    [InlineData("宇宙")]
+    [InlineData("水里背景")]
+    [InlineData("森林背景")]
+    public void The_shipped_music_and_the_button_click_play(string music)
+    {
+        using var real = new HeadlessHost(GameRegistration.RegisterAll);
+        var audio = AudioManager.Instance;
+        var source = audio.PlayBGM(music);
+        Assert.NotNull(source);
+        Assert.True(source.Clip!.Length > 1f);
+        Assert.True(audio.PlayEffect(SpreadUI.ButtonEffect)!.IsPlaying);
+        Assert.DoesNotContain(real.Log.Entries, e => e.Level != LogLevel.Info);
+    }
 }

@@ -4,10 +4,10 @@ public class SettingsPanelTests : IDisposable
 {
     private static readonly Vector2 GearButton = new(1920f - 40f - 75f, 1080f - 40f - 75f);
     private static readonly Vector2 CloseButton = new(960f + 420f, 540f + 260f);
-    private static readonly Vector2 MusicToggle = new(960f - 250f, 540f + 50f);
-    private static readonly Vector2 EffectToggle = new(960f, 540f + 50f);
-    private static readonly Vector2 VoiceToggle = new(960f + 250f, 540f + 50f);
-    private static readonly Vector2 EnglishToggle = new(960f + 110f, 540f - 175f);
+    private static readonly Vector2 MusicToggle = new(960f - 250f, 540f + SettingsPanelTemplate.ChannelRowY);
+    private static readonly Vector2 EffectToggle = new(960f, 540f + SettingsPanelTemplate.ChannelRowY);
+    private static readonly Vector2 VoiceToggle = new(960f + 250f, 540f + SettingsPanelTemplate.ChannelRowY);
+    private static readonly Vector2 EnglishToggle = new(960f + 100f, 540f + SettingsPanelTemplate.LanguageRowY);
 
     private readonly AudioFixture _fixture = new();
     private HeadlessHost _host;

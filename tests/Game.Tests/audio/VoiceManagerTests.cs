@@ -87,4 +87,17 @@ public class VoiceManagerTests : IDisposable
         Assert.Empty(Device.PlayingNames());
         Assert.Equal(VoiceManager.Idle, _voices._index);
     }
+
+    [Fact]
+    public void Every_shipped_prompt_loads()
+    {
+        using var real = new HeadlessHost(GameRegistration.RegisterAll);
+        var voices = real.Engine.CreateObject("VoiceManager").AddComponent<VoiceManager>();
+        var files = Directory.GetFiles(Path.Combine(real.Engine.Resources.Root, VoiceManager.VoicesFolder), "*.ogg");
+
+        Assert.NotEmpty(files);
+        Assert.Equal(files.Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal),
+            voices._voiceDictionary.Keys.Order(StringComparer.Ordinal));
+        Assert.NotNull(voices.PlayVoices("欢迎光临"));
+    }
 }
