@@ -25,5 +25,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
         engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
         engine.Scenes.Catalog.Register(WorkshopBenchScene.Name, WorkshopBenchScene.Build);
+        engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
     }
 }
