@@ -94,6 +94,18 @@ public sealed class GuitarRig : IDisposable
         if (release) Release(OnCircle(screw, angle));
     }
 
+    /// <summary>
+    /// Presses 0.5 units from a screw's centre at <paramref name="fromDegrees"/> and moves around it to
+    /// <paramref name="toDegrees"/> in <paramref name="frames"/> even steps (following the centre as it sinks);
+    /// releases at the end unless told to hold.
+    /// </summary>
+    public void Arc(TheScrewCtrl screw, float fromDegrees, float toDegrees, int frames, bool release = true)
+    {
+        Press(OnCircle(screw, fromDegrees));
+        for (var i = 1; i <= frames; i++) MoveTo(OnCircle(screw, fromDegrees + (toDegrees - fromDegrees) * i / frames));
+        if (release) Release(OnCircle(screw, toDegrees));
+    }
+
     /// <summary>Turns a screw home, clockwise at one turn a second.</summary>
     public void TurnHome(TheScrewCtrl screw)
     {
@@ -106,7 +118,16 @@ public sealed class GuitarRig : IDisposable
         Assert.False(screw._isStartMouse, $"{screw.Name} did not go home");
     }
 
-    private static Vector3 OnCircle(TheScrewCtrl screw, float degrees)
+    /// <summary>Skips the wiring by reporting all four wires joined, and runs until the back cover offers its screws.</summary>
+    public void SkipToScrews()
+    {
+        for (var i = 0; i < 4; i++) MessageCenter.DispatchMessage(MessageType.FinishOne, new MessageEntity(TheLineCtrl.Key));
+        var screws = Mgr._guitarLid!.Find(TheGuitarMgr.ScrewsName)!;
+        Assert.True(Host.RunUntil(() => screws.ActiveSelf, 6f));
+        Host.Step();
+    }
+
+    public static Vector3 OnCircle(TheScrewCtrl screw, float degrees)
     {
         var c = screw.Transform.Position;
         var a = degrees * MathF.PI / 180f;
@@ -130,6 +151,8 @@ public sealed class GuitarRig : IDisposable
             Host.RunFor(1.2f);
         }
     }
+
+    public static bool Near(Vector3 a, Vector3 b, float tolerance = 0.01f) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)) <= tolerance;
 
     public void Dispose() => Host.Dispose();
 }

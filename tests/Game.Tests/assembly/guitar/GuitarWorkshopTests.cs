@@ -21,7 +21,7 @@ public class GuitarWorkshopTests : IDisposable
         var lid = _rig.BatteryMgr._batteryLid!;
         Assert.True(lid.ActiveSelf);
         Assert.True(host.RunUntil(() => _rig.Count(MessageType.OnAddKindheartUI) == 1, 2.5f));
-        Assert.True(GuitarRigNear(lid.Transform.Position, TheBatteryMgr.LidPlace));
+        Assert.True(GuitarRig.Near(lid.Transform.Position, TheBatteryMgr.LidPlace));
         Assert.Equal(TheBatteryMgr.LidSortingOrder, lid.GetComponent<SpriteRenderer>()!.SortingOrder);
         Assert.True(host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 2.5f));
         Assert.Equal(1, _rig.Count(MessageType.StartGuitarFront));
@@ -77,6 +77,4 @@ public class GuitarWorkshopTests : IDisposable
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.DeliverToy, 10f));
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
-
-    private static bool GuitarRigNear(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
 }
