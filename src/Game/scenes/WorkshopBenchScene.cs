@@ -63,10 +63,11 @@ public static class WorkshopBenchScene
         front.GhostAlpha = GhostAlpha;
 
         var wrenchSprite = engine.Resources.LoadSprite("Art/Workshop/wrench")?.WithPivot(WrenchPivot);
-        var wrench = AssemblyKit.Tool<ItemCtrlBase>(scene, "Wrench", wrenchSprite, new Vector3(6.6f, 0.9f, 0f), [nutLeft, nutRight], ToolOrder);
+        var wrench = AssemblyKit.Tool<ItemCtrlBase>(scene, "Wrench", wrenchSprite, new Vector3(6.6f, 0.6f, 0f), [nutLeft, nutRight], ToolOrder);
         wrench.RotateAngle = -60f;
         wrench.DelayTime = 1.2f;
         wrench.PsDelayTime = 0.3f;
+        wrench.AudioEffect = "拧螺丝";
         Sparkles(scene, wrench.SceneObject);
 
         // The kindness meter takes the top centre, so the tip board hangs to the right.
@@ -90,10 +91,10 @@ public static class WorkshopBenchScene
         ps.PlayOnAwake = false;
         ps.Looping = true;
         ps.Duration = 0.5f;
-        ps.RateOverTime = 24f;
+        ps.RateOverTime = 30f;
         ps.StartLifetime = new FloatRange(0.35f, 0.6f);
         ps.StartSpeed = new FloatRange(1.5f, 3f);
-        ps.StartSize = new FloatRange(0.15f, 0.3f);
+        ps.StartSize = new FloatRange(0.3f, 0.55f);
         ps.Spread = 360f;
         ps.ShapeRadius = 0.3f;
         ps.StartColor = Color.FromHex("#FFD651");
