@@ -20,5 +20,10 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
+        engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
+        engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
+        engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
+        engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
+        engine.Scenes.Catalog.Register(WorkshopBenchScene.Name, WorkshopBenchScene.Build);
     }
 }
