@@ -8,7 +8,7 @@ namespace ToyWorkshop.Game;
 /// scale to 1 in 0.5 s. While held it follows the pointer, lifted; dropped short it flies back in 0.3 s
 /// with its collider off. When its trigger meets a live target (the first match in <see cref="Targets"/>
 /// order) it takes that target (whose collider goes off for good), rests at the target's position +
-/// <see cref="Offset"/>, turns to <see cref="RotateAngle"/> in 0.5 s, starts its particle effect after
+/// <see cref="Offset"/>, plays <see cref="AudioEffect"/>, turns to <see cref="RotateAngle"/> in 0.5 s, starts its particle effect after
 /// <see cref="PsDelayTime"/> s and calls <see cref="FinishOne"/> after <see cref="DelayTime"/> s (both
 /// delays in game time through <see cref="WaitToDoSomething"/>), which by default brings it home in 0.5 s,
 /// ready for the next target. Scene data as for <see cref="MoveToTarget_Base"/>: a trigger collider, a
@@ -30,6 +30,9 @@ public class ItemCtrlBase : Behaviour
 
     /// <summary>World offset from the target's position at which the tool rests.</summary>
     public Vector3 Offset;
+
+    /// <summary>Effect clip played when the tool reaches a target; null: silent.</summary>
+    public string? AudioEffect;
 
     protected Vector3 _originPos;
     protected bool _isCanMove;
@@ -85,6 +88,7 @@ public class ItemCtrlBase : Behaviour
         }
         if (hit is null) return;
         CurrentTarget = hit;
+        AudioManager.Instance.PlayEffect(AudioEffect);
         foreach (var c in hit.GetComponents<Collider2D>()) c.Enabled = false;
         SetColliderEnabled(false);
         _lift.Drop();

@@ -123,8 +123,9 @@ public class MoveToTarget_Base : Behaviour
 
     protected override void OnMouseUp()
     {
-        if (!_isCanMove) return;
+        // Letting go always ends the lift, also for a part a subclass has taken in its own way.
         _lift.Drop();
+        if (!_isCanMove) return;
         SetColliderEnabled(false);
         Transform.TweenLocalMove(_originPos, ReturnSeconds).OnComplete(OnMoveOriginPosComplete);
         Transform.TweenScale(_originScale, ReturnSeconds);
@@ -142,7 +143,7 @@ public class MoveToTarget_Base : Behaviour
         Engine.Log.Info(PlacedLogLine);
         AudioManager.Instance.PlayEffect(AudioEffect);
         foreach (var c in target.GetComponents<Collider2D>()) c.Enabled = false;
-        _lift.Drop();
+        EndLift();
         Transform.SetParent(target.Transform, keepWorld: true);
         Transform.TweenScale(_originScale + new Vector3(0.2f), PlaceSeconds).OnComplete(OnDoScaleComplete);
         Transform.TweenLocalMove(Offset, PlaceSeconds);
@@ -160,6 +161,10 @@ public class MoveToTarget_Base : Behaviour
     }
 
     protected override void OnDestroy() => HideArrowTips();
+
+    /// <summary>Takes the held look away at once (its shadow); a subclass that replaces the contact handling calls it
+    /// when it takes the part.</summary>
+    protected void EndLift() => _lift.Drop();
 
     /// <summary>Raises the held sprite once, and lowers it only if it was raised, so its order always
     /// comes back to the scene's value.</summary>

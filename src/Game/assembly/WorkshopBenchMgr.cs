@@ -5,9 +5,10 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The test bench's stage manager, the smallest workshop: it shows the first tip and a looping drag hint
-/// from the first part still waiting to its target; each "FinishOne" moves the hint on to the next part,
-/// and once every part is in, the hint shows the tool the way to its first free target. It listens from
-/// creation until it is destroyed.
+/// from the first part still waiting to its target; each "FinishOne" is a building step, so it sends
+/// "OnAddKindheartUI" from <see cref="_kindheartFrom"/> and moves the hint on to the next part, and once
+/// every part is in, the hint shows the tool the way to its first free target. It listens from creation
+/// until it is destroyed.
 /// </summary>
 public sealed class WorkshopBenchMgr : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class WorkshopBenchMgr : Behaviour
 
     /// <summary>The step-tip board.</summary>
     public TheItemsTipsMgr? _tips;
+
+    /// <summary>World position the kindness particles start from.</summary>
+    public Vector3 _kindheartFrom;
 
     private int _placed;
 
@@ -41,6 +45,7 @@ public sealed class WorkshopBenchMgr : Behaviour
     private void OnFinishOne(MessageEntity? msgEntity)
     {
         _placed++;
+        MessageCenter.DispatchMessage(MessageType.OnAddKindheartUI, new MessageEntity(null, _kindheartFrom));
         ShowNextHint();
     }
 

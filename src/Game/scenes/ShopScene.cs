@@ -25,7 +25,7 @@ public static class ShopScene
     public static readonly Vector3 ShopOwnerPosition = new(4.6f, -2.55f, 0f);
     public static readonly Vector3 CounterPosition = new(4.6f, -2.824f, 0f);
     public static readonly Vector3 DecorationPosition = new(2.3f, -1.67f, 0f);
-    public static readonly Vector3 DisplayPosition = new(1.3f, 2.0f, 0f);
+    public static readonly Vector3 DisplayPosition = new(-1.6f, 2.0f, 0f);
 
     private const float ShopOwnerScale = 1.3f;
     private const int ShopOwnerOrder = 10;
@@ -81,7 +81,8 @@ public static class ShopScene
     {
         var display = scene.CreateObject(DisplayName);
         display.Transform.LocalPosition = DisplayPosition;
-        Sprite(display, "Art/Shop/bubble", DisplayOrder);
+        // Mirrored so that its tail points down right to the customer and the jack-in-the-box pops in the clear.
+        Sprite(display, "Art/Shop/bubble", DisplayOrder).FlipX = true;
         var toys = new SceneObject[ToyArt.Count];
         for (var i = 0; i < toys.Length; i++)
         {
@@ -95,10 +96,11 @@ public static class ShopScene
         return (display, toys);
     }
 
-    private static void Sprite(SceneObject o, string art, int order)
+    private static SpriteRenderer Sprite(SceneObject o, string art, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = GameRuntime.Current.Engine.Resources.LoadSprite(art);
         r.SortingOrder = order;
+        return r;
     }
 }

@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// The workshop test bench: the assembly pieces at work on one small toy car, laid out as a workshop scene
 /// is. Two wheels wait on the bench for their places on the car (one ghost always shown, one shown only while
 /// its wheel is held), the wrench hangs on the pegboard for the car's two nuts, the step-tip board hangs
-/// above and the hint finger shows the way. Workshop scenes are built the same way.
+/// above, the kindness meter fills a heart per wheel and the hint finger shows the way. Workshop scenes
+/// are built the same way.
 /// </summary>
 public static class WorkshopBenchScene
 {
@@ -24,11 +25,17 @@ public static class WorkshopBenchScene
     public const int ToolOrder = 30;
     public const int TipsOrder = 50;
 
+    /// <summary>World x of the tip board.</summary>
+    public const float TipsX = 5.9f;
+
+    /// <summary>The meter's hearts: one step each, one heart per wheel.</summary>
+    public static readonly int[] KindnessSteps = [1, 1];
+
     /// <summary>Alpha of the ghost that is always shown.</summary>
     public const float GhostAlpha = 0.8f;
 
     /// <summary>Where the wrench's jaw sits on its picture, from the bottom left.</summary>
-    public static readonly Vector2 WrenchPivot = new(0.5f, 0.835f);
+    public static readonly Vector2 WrenchPivot = new(0.5f, 0.819f);
 
     public static void Build(Scene scene)
     {
@@ -56,19 +63,23 @@ public static class WorkshopBenchScene
         front.GhostAlpha = GhostAlpha;
 
         var wrenchSprite = engine.Resources.LoadSprite("Art/Workshop/wrench")?.WithPivot(WrenchPivot);
-        var wrench = AssemblyKit.Tool<ItemCtrlBase>(scene, "Wrench", wrenchSprite, new Vector3(6.4f, 1.4f, 0f), [nutLeft, nutRight], ToolOrder);
+        var wrench = AssemblyKit.Tool<ItemCtrlBase>(scene, "Wrench", wrenchSprite, new Vector3(6.6f, 0.6f, 0f), [nutLeft, nutRight], ToolOrder);
         wrench.RotateAngle = -60f;
         wrench.DelayTime = 1.2f;
         wrench.PsDelayTime = 0.3f;
+        wrench.AudioEffect = "拧螺丝";
         Sparkles(scene, wrench.SceneObject);
 
-        var tips = AssemblyKit.TipBoard<TheItemsTipsMgr>(scene, "WorkshopBenchTips", 2, 0.6f, TipsOrder);
+        // The kindness meter takes the top centre, so the tip board hangs to the right.
+        var tips = AssemblyKit.TipBoard<TheItemsTipsMgr>(scene, "WorkshopBenchTips", 2, TipsX, TipsOrder);
+        KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), KindnessSteps);
         AssemblyKit.Finger(scene);
 
         var mgr = scene.CreateObject("WorkshopBenchMgr").AddComponent<WorkshopBenchMgr>();
         mgr._items = [back, front];
         mgr._tool = wrench;
         mgr._tips = tips;
+        mgr._kindheartFrom = car.Transform.Position;
     }
 
     /// <summary>The wrench's work effect: a ring of little stars around its jaw, off until the wrench plays it.</summary>
@@ -80,10 +91,10 @@ public static class WorkshopBenchScene
         ps.PlayOnAwake = false;
         ps.Looping = true;
         ps.Duration = 0.5f;
-        ps.RateOverTime = 24f;
+        ps.RateOverTime = 30f;
         ps.StartLifetime = new FloatRange(0.35f, 0.6f);
         ps.StartSpeed = new FloatRange(1.5f, 3f);
-        ps.StartSize = new FloatRange(0.15f, 0.3f);
+        ps.StartSize = new FloatRange(0.3f, 0.55f);
         ps.Spread = 360f;
         ps.ShapeRadius = 0.3f;
         ps.StartColor = Color.FromHex("#FFD651");

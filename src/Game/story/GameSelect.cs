@@ -1,17 +1,18 @@
+using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// The shop's visit, run from the scene's start in game time through <see cref="WaitToDoSomething"/>:
-/// at 0 s a random customer of <see cref="_sideRoles"/> walks in from its template's position to x 0
+/// The shop's visit, run from the scene's start in game time: at 0 s a random customer of <see cref="_sideRoles"/> walks in from its template's position to x 0
 /// (4 s) and is recorded in <see cref="GameData.CurRoleIndex"/>; at 1 s "大宝" welcomes; at 4 s the
 /// customer asks for the next toy of the shuffled cycle (<see cref="GameData.GameResultItem"/>); at 5 s
 /// the request bubble shows that toy and the cycle advances; at 9 s "大宝" answers; at 12 s the shop
 /// leaves for the toy's workshop through the loading scene. The cycle (a permutation of the four toy
 /// numbers and how many of its requests were shown) lasts for the run, so four visits ask for four
-/// different toys. Steps still pending when the shop is gone do nothing.
+/// different toys. The timed steps belong to the shop itself, so any scene switch ends the ones still
+/// pending (and the 12 s switch does not cancel the sequence it runs in).
 /// </summary>
 public sealed class GameSelect : Behaviour
 {
@@ -153,10 +154,11 @@ public sealed class GameSelect : Behaviour
 
     private Skeleton? ShopOwnerBone() => Engine.Find(ShopOwner)?.GetComponentInChildren<Skeleton>();
 
-    /// <summary>A step of the visit; it does nothing once this shop is gone (a direct scene load keeps delayed calls).</summary>
-    private void Later(float seconds, Action step) =>
-        WaitToDoSomething.WaitForTimeToDo(seconds, () =>
-        {
-            if (!IsDestroyed) step();
-        });
+    private void Later(float seconds, Action step) => StartSequence(After(seconds, step));
+
+    private static IEnumerator After(float seconds, Action step)
+    {
+        yield return new WaitForSeconds(seconds);
+        step();
+    }
 }

@@ -49,6 +49,7 @@ public class ItemCtrlBaseTests : IDisposable
         Assert.False(ColliderOn(Wrench.SceneObject));
         Assert.False(_bench.Finger.IsShown);
         Assert.False(Sparkles.IsPlaying);
+        Assert.Contains("拧螺丝", _bench.Played);
 
         // Released while it works: nothing changes.
         _bench.Release(nut.Transform.Position);

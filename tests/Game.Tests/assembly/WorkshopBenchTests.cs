@@ -43,6 +43,8 @@ public class WorkshopBenchTests : IDisposable
     [Fact]
     public void The_whole_bench_can_be_finished_by_dragging_and_nothing_goes_wrong()
     {
+        var kindness = new List<Vector3>();
+        MessageCenter.AddMsgListener(MessageType.OnAddKindheartUI, e => kindness.Add((Vector3)e!.Value![0]!));
         foreach (var wheel in new[] { _bench.BackWheel, _bench.FrontWheel })
         {
             _bench.Host.DragWorld(wheel.Transform.Position, wheel.Target!.Transform.Position);
@@ -59,6 +61,7 @@ public class WorkshopBenchTests : IDisposable
         }
 
         Assert.Equal(2, _bench.Finished.Count);
+        Assert.Equal([_bench.Find("ToyCar").Transform.Position, _bench.Find("ToyCar").Transform.Position], kindness);
         Assert.All(new[] { "WheelTargetBack", "WheelTargetFront", "NutLeft", "NutRight" },
             n => Assert.False(_bench.Find(n).GetComponent<Collider2D>()!.Enabled));
         Assert.True(BenchRig.Near(wrench.Transform.Position, home));

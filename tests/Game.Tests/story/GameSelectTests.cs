@@ -69,7 +69,8 @@ public class GameSelectTests
         Assert.Equal(toy.SceneName, SceneMgr.Instance.SceneName);
         host.RunFor(5f);
         Assert.Equal(SceneNames.SceneLoading, Active(host));
-        Assert.True(host.Log.Contains($"'{toy.SceneName}'", LogLevel.Error));
+        var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains($"'{toy.SceneName}'", error.Message);
         Assert.Equal(0, host.Engine.HookExceptionCount);
 
         var played = Device(host).Played;
@@ -124,7 +125,7 @@ public class GameSelectTests
     }
 
     [Fact]
-    public void A_direct_scene_load_leaves_the_old_visit_steps_with_nothing_to_do()
+    public void A_direct_scene_load_ends_the_visit_too()
     {
         using var host = OpenShop(1);
         host.RunFor(2f);
@@ -136,6 +137,6 @@ public class GameSelectTests
         Assert.Null(SceneMgr.Instance.SceneName);
         Assert.Equal(0, GameSelect._playTimes);
         Assert.DoesNotContain(Device(host).Played.Skip(heardBefore), p => VisitClips.Contains(p.Name));
-        Assert.Equal(0, host.Engine.HookExceptionCount);
+        Assert.Equal(0, host.Log.ErrorCount);
     }
 }
