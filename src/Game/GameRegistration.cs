@@ -21,6 +21,7 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
         engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
         ComicTemplates.Register(engine);
+        engine.Templates.Register(GameUITemplate.Name, GameUITemplate.Build);
         engine.Scenes.Catalog.Register(ComicBenchScene.Name, ComicBenchScene.Build);
         engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
     }

@@ -5,7 +5,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A bench for the kindness meter: a plain workshop wall and bench, the meter with hearts of 1, 2 and 3
-/// steps, and buttons that send one building step, two quick steps, start over, or finish a made-up order
+/// steps, the in-game menu, and buttons that send one building step, two quick steps, start over, or finish a made-up order
 /// and go to the delivery the way a workshop does. A first step is sent
 /// by itself a second after the bench opens, so the burst shows without a touch.
 /// </summary>
@@ -27,6 +27,7 @@ public static class KindnessBenchScene
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#F3DDB8");
+        scene.CreateObject("LanguageMgr").AddComponent<LanguageMgr>().CurrentLanguage = Language.Chinese;
 
         Box(scene, "Pegboard", new Vector3(0f, 1.2f, 0f), new Vector2(12f, 5.2f), "#E0A96D", 0);
         Box(scene, "Bench", new Vector3(0f, -2.9f, 0f), new Vector2(19f, 4.2f), "#B97A45", 1);
@@ -39,6 +40,7 @@ public static class KindnessBenchScene
         glow.SortingOrder = 3;
 
         KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), Counts);
+        engine.Instantiate(GameUITemplate.Name);
 
         var canvas = scene.CreateObject("Bench Canvas").AddComponent<Canvas>();
         var root = canvas.RectTransform;
