@@ -5,7 +5,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A bench for the kindness meter: a plain workshop wall and bench, the meter with hearts of 1, 2 and 3
-/// steps, the in-game menu, and buttons that send one building step, two quick steps, start over, or finish a made-up order
+/// steps, and buttons that send one building step, two quick steps, start over, or finish a made-up order
 /// and go to the delivery the way a workshop does. A first step is sent
 /// by itself a second after the bench opens, so the burst shows without a touch.
 /// </summary>
@@ -40,7 +40,6 @@ public static class KindnessBenchScene
         glow.SortingOrder = 3;
 
         KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), Counts);
-        engine.Instantiate(GameUITemplate.Name);
 
         var canvas = scene.CreateObject("Bench Canvas").AddComponent<Canvas>();
         var root = canvas.RectTransform;

@@ -64,12 +64,7 @@ public class GameOverAnim : Behaviour
         page.SceneObject.SetActive(true);
         page.Play(StepAnimation);
         _ac = VoiceManager.Instance?.PlayVoices(_index < Voices.Length ? Voices[_index] : null);
-        _pageTimer = StartSequence(WaitToDoSomething.WaitForTime(_ac?.Length ?? MissingLineSeconds, () =>
-        {
-            // The timer has run out: it is no longer pending, and must not be stopped from inside itself.
-            _pageTimer = null;
-            finishDel();
-        }));
+        _pageTimer = StartSequence(WaitToDoSomething.WaitForTime(_ac?.Length ?? MissingLineSeconds, finishDel));
         if (!LanguageLocalization.IsChinese && IsPlaySubtitle) PlaySubtitle();
     }
 

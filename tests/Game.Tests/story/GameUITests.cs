@@ -1,6 +1,6 @@
 namespace ToyWorkshop.Game.Tests.story;
 
-/// <summary>The in-game menu on the kindness bench, pressed where a child would press it.</summary>
+/// <summary>The in-game menu in a bare scene, pressed where a child would press it.</summary>
 public sealed class GameUITests : IDisposable
 {
     private static readonly Vector2 PauseButton = new(40f + 84f, 1080f - 40f - 84f);
@@ -8,11 +8,24 @@ public sealed class GameUITests : IDisposable
     private static readonly Vector2 ReplayButton = new(960f, 540f - 30f);
     private static readonly Vector2 HomeButton = new(960f + 250f, 540f - 30f);
 
-    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll);
+    private const string Scene = "Menu";
+
+    private readonly HeadlessHost _host = new(e =>
+    {
+        GameRegistration.RegisterAll(e);
+        e.Scenes.Catalog.Register(Scene, s =>
+        {
+            var cam = s.CreateObject("Main Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>();
+            s.CreateObject("Scenery");
+            s.Engine.Instantiate(GameUITemplate.Name);
+        });
+    });
 
     public GameUITests()
     {
-        _host.LoadScene(KindnessBenchScene.Name);
+        _host.LoadScene(Scene);
         _host.Step();
     }
 
@@ -49,7 +62,7 @@ public sealed class GameUITests : IDisposable
     [Fact]
     public void Replay_reloads_the_scene_with_time_running_silent_and_without_the_old_delayed_calls()
     {
-        var meter = _host.Engine.FindObjectOfType<KindheartUI>();
+        var scenery = _host.Engine.Find("Scenery");
         AudioManager.Instance.PlayEffect("喷漆", loop: true);
         var ran = false;
         WaitToDoSomething.WaitForTimeToDo(1.5f, () => ran = true);
@@ -59,8 +72,8 @@ public sealed class GameUITests : IDisposable
         _host.Tap(PauseButton);
         _host.Tap(ReplayButton);
 
-        Assert.Equal(KindnessBenchScene.Name, _host.ActiveScene!.Name);
-        Assert.NotSame(meter, _host.Engine.FindObjectOfType<KindheartUI>());
+        Assert.Equal(Scene, _host.ActiveScene!.Name);
+        Assert.NotSame(scenery, _host.Engine.Find("Scenery"));
         Assert.Equal(1f, TimeScale);
         Assert.DoesNotContain("喷漆", Device.PlayingNames());
         Assert.False(Menu.objUI!.ActiveSelf);
