@@ -148,7 +148,7 @@ public class GameOverAnim : Behaviour
     }
 
     /// <summary>Stops the timer of the current page, the only call the story has pending.</summary>
-    protected void StopPageTimer()
+    private void StopPageTimer()
     {
         _pageTimer?.Stop();
         _pageTimer = null;

@@ -35,11 +35,11 @@ public sealed class GameStartAnim : GameOverAnim
         _btnSkip?.SceneObject.SetActive(true);
     }
 
+    /// <summary>Ends the current page (its timer with it) and hides the button until the next page.</summary>
     public override void OnBtnSkipClick()
     {
         FadeOut();
         _btnSkip?.SceneObject.SetActive(false);
-        StopPageTimer();
     }
 
     public override void FinishAnim()
