@@ -9,7 +9,8 @@ namespace ToyWorkshop.Game;
 /// shows it: the battery box (<see cref="TheBatteryMgr"/>), the guitar front with its circuit board, chip,
 /// bulb sockets, light lid and wiring, then the back cover with its screws and the star lid's place, and
 /// the star lid (all run by <see cref="TheGuitarMgr"/>). The shop owner "大宝" watches from the lower right
-/// and cheers; the kindness meter's three hearts fill with the three kindness points. World units
+/// and cheers; the kindness meter's three hearts fill with the three kindness points, and the in-game menu
+/// waits behind its pause button at the top left. World units
 /// (108 px of art = 1 unit); the body picture and the pictures drawn over it share one canvas, placed at
 /// <see cref="BodyCentre"/>.
 /// </summary>
@@ -55,7 +56,7 @@ public static class GuitarWorkshopScene
     /// <summary>Screw holes in the back cover (local); a screw starts <see cref="ScrewRise"/> above its hole.</summary>
     public static readonly Vector3[] ScrewHoles = [new(0f, 1.87f, 0f), new(0f, -1.87f, 0f)];
     public const float ScrewRise = 0.3f;
-    public const float ScrewGrabRadius = 0.7f;
+    public const float ScrewGrabRadius = 0.85f;
     public static readonly Vector3 ScrewArrowAt = new(0f, 1.5f, 0f);
 
     public static readonly Vector3 StarLidHome = new(3.75f, 1.2f, 0f);
@@ -103,6 +104,7 @@ public static class GuitarWorkshopScene
         mgr._bone = Watcher(scene);
 
         KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), HeartCounts);
+        GameUITemplate.Build(scene.CreateObject(GameUITemplate.Name));
         AssemblyKit.Finger(scene);
     }
 
