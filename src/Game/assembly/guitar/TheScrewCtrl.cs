@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// A screw of the guitar's back cover, turned in by circling it with the finger. While dragged the screw's
 /// head points at the finger; each frame in which that turns it clockwise counts the frame's game time as
 /// turning, and the screw's parent (the body that sinks into the hole) goes down by <see cref="SinkPerSecond"/>
-/// × that time. Once more than <see cref="MoveLength"/> seconds have been turned in all (pauses and
+/// × that time. The direction to the finger is taken from where the screw stood at the press: measured from
+/// the sinking screw itself, a finger resting at its left would seem to go round and drive it home alone. Once more than <see cref="MoveLength"/> seconds have been turned in all (pauses and
 /// counter-clockwise moves in between keep the progress), the screw is home: it stops taking touches, sends
 /// "FinishScrew" and drops its arrow. The ratchet "拧螺丝" sounds on the fifth turning frame and every 25th after.
 /// Hints, when flagged: <see cref="_rotateTips"/> spins clockwise until the first press, and
@@ -41,6 +42,9 @@ public sealed class TheScrewCtrl : Behaviour
 
     public SceneObject? _parent;
 
+    /// <summary>World point the screw turns about during the current drag: its centre at the press.</summary>
+    private Vector2 _pivot;
+
     /// <summary>Turning frames, counted from 20 for the ratchet sound.</summary>
     public int _count = 20;
 
@@ -68,6 +72,8 @@ public sealed class TheScrewCtrl : Behaviour
         if (!_isStartMouse) return;
         Finger_Tips.Instance.CloseFinger();
         if (TouchPoint.World(Engine) is { } p) _startPos = new Vector2(p.X, p.Y);
+        var centre = Transform.Position;
+        _pivot = new Vector2(centre.X, centre.Y);
         if (IsShowRotateTips && _rotateTips is { } ring)
         {
             ring.Transform.KillTweens();
@@ -81,8 +87,7 @@ public sealed class TheScrewCtrl : Behaviour
         var before = QuaternionZ(Transform.LocalRotation);
         var touch = new Vector2(p.X, p.Y);
         if (Vector2.DistanceSquared(touch, _startPos) < 1e-10f) return;
-        var centre = Transform.Position;
-        var d = touch - new Vector2(centre.X, centre.Y);
+        var d = touch - _pivot;
         var length = d.Length();
         // Right over the centre the pointer gives no direction.
         if (length < 1e-5f) return;

@@ -80,30 +80,38 @@ public sealed class GuitarRig : IDisposable
     /// <summary>
     /// Circles a screw with the finger: presses 0.5 units from its centre, in the direction its head points,
     /// then moves <paramref name="frames"/> frames around it by <paramref name="degreesPerFrame"/> (negative:
-    /// clockwise), following the centre as it sinks, and releases.
+    /// clockwise) around the point where it grabbed the screw, and releases.
     /// </summary>
     public void Circle(TheScrewCtrl screw, int frames, float degreesPerFrame = -6f, bool release = true)
     {
         var angle = screw.Transform.LocalRotation;
-        Press(OnCircle(screw, angle));
+        var centre = screw.Transform.Position;
+        Press(OnCircle(centre, angle));
         for (var i = 0; i < frames; i++)
         {
             angle += degreesPerFrame;
-            MoveTo(OnCircle(screw, angle));
+            MoveTo(OnCircle(centre, angle));
         }
-        if (release) Release(OnCircle(screw, angle));
+        if (release) Release(OnCircle(centre, angle));
     }
 
     /// <summary>
-    /// Presses 0.5 units from a screw's centre at <paramref name="fromDegrees"/> and moves around it to
-    /// <paramref name="toDegrees"/> in <paramref name="frames"/> even steps (following the centre as it sinks);
-    /// releases at the end unless told to hold.
+    /// Presses 0.5 units from a screw's centre at <paramref name="fromDegrees"/> and moves around that point to
+    /// <paramref name="toDegrees"/> in <paramref name="frames"/> even steps, as a finger circling the place where
+    /// it grabbed the screw; releases at the end unless told to hold. Returns the last point the pointer went to.
     /// </summary>
-    public void Arc(TheScrewCtrl screw, float fromDegrees, float toDegrees, int frames, bool release = true)
+    public Vector3 Arc(TheScrewCtrl screw, float fromDegrees, float toDegrees, int frames, bool release = true)
     {
-        Press(OnCircle(screw, fromDegrees));
-        for (var i = 1; i <= frames; i++) MoveTo(OnCircle(screw, fromDegrees + (toDegrees - fromDegrees) * i / frames));
-        if (release) Release(OnCircle(screw, toDegrees));
+        var centre = screw.Transform.Position;
+        var at = OnCircle(centre, fromDegrees);
+        Press(at);
+        for (var i = 1; i <= frames; i++)
+        {
+            at = OnCircle(centre, fromDegrees + (toDegrees - fromDegrees) * i / frames);
+            MoveTo(at);
+        }
+        if (release) Release(at);
+        return at;
     }
 
     /// <summary>Turns a screw home, clockwise at one turn a second.</summary>
@@ -127,9 +135,8 @@ public sealed class GuitarRig : IDisposable
         Host.Step();
     }
 
-    public static Vector3 OnCircle(TheScrewCtrl screw, float degrees)
+    private static Vector3 OnCircle(Vector3 c, float degrees)
     {
-        var c = screw.Transform.Position;
         var a = degrees * MathF.PI / 180f;
         return new Vector3(c.X + 0.5f * MathF.Cos(a), c.Y + 0.5f * MathF.Sin(a), 0f);
     }

@@ -21,10 +21,10 @@ public class TheScrewCtrlTests : IDisposable
         }
 
         // Arcs from 170° to −170° clockwise through 0° (and back) never cross the ±180° seam.
-        _rig.Arc(screw, 0f, -170f, 40, release: false);
+        var held = _rig.Arc(screw, 0f, -170f, 40, release: false);
         Progress(40);
         Assert.False(screw._rotateTips!.ActiveSelf);
-        var held = GuitarRig.OnCircle(screw, -170f);
+        // A finger resting at the left of a sinking screw must not keep turning it.
         for (var i = 0; i < 60; i++) _rig.MoveTo(held);
         _rig.Release(held);
         _rig.Host.RunFor(2f);
