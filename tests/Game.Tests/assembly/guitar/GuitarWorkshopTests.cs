@@ -67,6 +67,11 @@ public class GuitarWorkshopTests : IDisposable
         Assert.True(host.RunUntil(() => _rig.Count(MessageType.FinishOne, TheStarlidCtrl.Key) == 1, 1f));
         var popFrame = _rig.Messages.Single(m => m.Key == TheStarlidCtrl.Key).Frame;
         Assert.Contains(host.Log.Entries, e => e.Message == TheGuitarMgr.DoneLogLine);
+        // The three points fill the three hearts while the finished guitar is still on the bench.
+        var hearts = _rig.Hearts;
+        Assert.Equal(3, hearts.Count);
+        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.SceneLoading || hearts.All(h => h.IsFull), 3f));
+        Assert.Equal(SceneNames.MakeGuitar, host.ActiveScene!.Name);
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.SceneLoading, 3f));
         Assert.Equal(120, _rig.Engine.Clock.FrameCount - popFrame);
 
