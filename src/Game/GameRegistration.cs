@@ -18,5 +18,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
         engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
+        engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
     }
 }
