@@ -70,7 +70,9 @@ public static class MusicPartyScene
         var zone = guitar.AddComponent<BoxCollider2D>();
         zone.Size = ZoneSize;
         zone.IsTrigger = true;
-        var guitarDB = guitar.CreateChild("GuitarDB").AddComponent<Skeleton>();
+        var guitarBody = guitar.CreateChild("GuitarDB");
+        guitarBody.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+        var guitarDB = guitarBody.AddComponent<Skeleton>();
         guitarDB.RigName = "MPGuitar";
         guitarDB.SortingOrder = 20;
         guitarDB.Play("Idle", 0);
@@ -171,7 +173,7 @@ public static class MusicPartyScene
         {
             o.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             var label = o.CreateChild("Label");
-            label.Transform.LocalPosition = new Vector3(-0.6f, 2.6f, 0f);
+            label.Transform.LocalPosition = new Vector3(-1f, 2.7f, 0f);
             var r = label.AddComponent<SpriteRenderer>();
             r.Sprite = picture;
             r.SortingOrder = 60;

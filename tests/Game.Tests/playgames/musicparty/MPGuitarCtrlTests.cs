@@ -38,7 +38,7 @@ public class MPGuitarCtrlTests
     [Fact]
     public void Tapping_a_moving_note_as_it_comes_in_is_good_and_over_the_guitar_is_perfect()
     {
-        using var party = new PartyRig(Blue);
+        using var party = new PartyRig([Blue]);
 
         party.RunUntil(() => party.Guitar._note.Count > 0);
         var early = party.Notes()[0];
@@ -56,7 +56,7 @@ public class MPGuitarCtrlTests
     [Fact]
     public void A_press_with_nothing_in_the_zone_does_nothing_at_all()
     {
-        using var party = new PartyRig(Blue);
+        using var party = new PartyRig([Blue]);
         var note = party.RunUntilNoteAt(4f);
         Assert.Empty(party.Guitar._note);
 
@@ -72,7 +72,7 @@ public class MPGuitarCtrlTests
     [Fact]
     public void A_quick_press_note_takes_every_press_while_it_passes_and_leaves_at_the_zone_exit_without_taking_a_dancer_out()
     {
-        using var party = new PartyRig(Quick);
+        using var party = new PartyRig([Quick]);
         var note = party.RunUntilNoteAt(1.5f);
 
         for (var i = 0; i < 3; i++)

@@ -12,7 +12,7 @@ public sealed class PartyRig : IDisposable
     private readonly HashSet<SceneObject> _seenPopups = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="notes">Template names the spawner may use (null: the scene's own mix; empty: none).</param>
-    public PartyRig(params string[]? notes)
+    public PartyRig(string[]? notes = null)
     {
         Host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
         Host.LoadScene(MusicPartyScene.Name);
@@ -28,7 +28,8 @@ public sealed class PartyRig : IDisposable
         }
         foreach (var name in new[] { MessageType.MPOnPlayDance, MessageType.MPOnStopDance, MessageType.PLAY_GAMEOVER_ANIM })
             MessageCenter.AddMsgListener(name, _ => Messages.Add((name, Engine.Clock.FrameCount)));
-        StartFrame = Engine.Clock.FrameCount + 1;
+        Step();
+        StartFrame = Engine.Clock.FrameCount;
     }
 
     public HeadlessHost Host { get; }
@@ -38,7 +39,7 @@ public sealed class PartyRig : IDisposable
     public MPDanceCtrl Dance { get; }
     public Dictionary<string, Template> Templates { get; }
 
-    /// <summary>The frame in which the party's behaviours start.</summary>
+    /// <summary>The frame in which the party's behaviours started (the rig runs it).</summary>
     public long StartFrame { get; }
 
     public List<(string Name, long Frame)> Messages { get; } = new();
