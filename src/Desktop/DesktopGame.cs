@@ -96,12 +96,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    private bool _firstFrameLogged;
+
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox();
         _engine.Collect(_renderList);
         _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
         base.Draw(gameTime);
+        if (!_firstFrameLogged && _engine.Scenes.ActiveScene is not null)
+        {
+            _firstFrameLogged = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
+        }
         if (_automated is null) return;
         _automated.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
         if (_automated.IsFinished) Exit();

@@ -104,39 +104,26 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    private static Camera? FindCamera(List<SceneObject> objects, ref Camera? first)
+    private static Camera? FindCamera(List<SceneObject> roots, ref Camera? first)
     {
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
-            var behaviours = obj.Behaviours;
-            for (var j = 0; j < behaviours.Count; j++)
-            {
-                if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
-                if (obj.CompareTag("MainCamera")) return cam;
-                first ??= cam;
-            }
-            if (FindCameraInChildren(obj.Transform, ref first) is { } hit) return hit;
-        }
+        for (var i = 0; i < roots.Count; i++)
+            if (FindCamera(roots[i], ref first) is { } tagged) return tagged;
         return null;
     }
 
-    private static Camera? FindCameraInChildren(Transform t, ref Camera? first)
+    private static Camera? FindCamera(SceneObject obj, ref Camera? first)
     {
-        for (var i = 0; i < t.ChildCount; i++)
+        if (!obj.ActiveSelf || obj.IsDestroyed) return null;
+        var behaviours = obj.Behaviours;
+        for (var j = 0; j < behaviours.Count; j++)
         {
-            var obj = t.GetChild(i).SceneObject;
-            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
-            var behaviours = obj.Behaviours;
-            for (var j = 0; j < behaviours.Count; j++)
-            {
-                if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
-                if (obj.CompareTag("MainCamera")) return cam;
-                first ??= cam;
-            }
-            if (FindCameraInChildren(obj.Transform, ref first) is { } hit) return hit;
+            if (behaviours[j] is not Camera { IsActiveAndEnabled: true } cam) continue;
+            if (obj.CompareTag("MainCamera")) return cam;
+            first ??= cam;
         }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (FindCamera(t.GetChild(i).SceneObject, ref first) is { } tagged) return tagged;
         return null;
     }
 

@@ -6,7 +6,7 @@ namespace ToyWorkshop.Game;
 public static class GameRegistration
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string LaunchScene = ShowcaseScene.Name;
+    public const string LaunchScene = HomeScene.Name;
 
     public static void RegisterAll(GameEngine engine)
     {
@@ -14,10 +14,17 @@ public static class GameRegistration
         LanguageLocalization.ApplyLaunchLanguage();
         engine.Scenes.Catalog.Register(SceneLoadingScene.Name, SceneLoadingScene.Build);
         engine.Templates.Register(SettingsPanelTemplate.Name, SettingsPanelTemplate.Build);
+        SideRoleTemplates.Register(engine);
+        engine.Scenes.Catalog.Register(HomeScene.Name, HomeScene.Build);
+        engine.Scenes.Catalog.Register(ShopScene.Name, ShopScene.Build);
         engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
         engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
+        engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
+        engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
+        engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
         engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
+        engine.Scenes.Catalog.Register(WorkshopBenchScene.Name, WorkshopBenchScene.Build);
         engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
     }
 }

@@ -38,7 +38,10 @@ public sealed class Sequence
         while (_stack.Count > 0 && IsRunning)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // The step may have stopped this very sequence (a call that cancels every pending call).
+            if (!IsRunning) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -45,4 +45,13 @@ public static class MessageCenter
     /// <summary>Number of handlers registered under the name.</summary>
     public static int ListenerCount(string messageType) =>
         _dicMessage.TryGetValue(messageType, out var list) && list is not null ? list.GetInvocationList().Length : 0;
+
+    /// <summary>Number of handlers over all names (tests check it returns to its level after a scene).</summary>
+    public static int TotalListenerCount()
+    {
+        var total = 0;
+        foreach (var list in _dicMessage.Values)
+            if (list is not null) total += list.GetInvocationList().Length;
+        return total;
+    }
 }

@@ -102,4 +102,22 @@ public class SequenceTests
         w.StartSequence(w.EveryFrame());
         Assert.Single(w.Frames);
     }
+
+    [Fact]
+    public void A_sequence_that_stops_itself_from_inside_ends_quietly()
+    {
+        var (host, w) = Setup();
+        using var _ = host;
+        Sequence? self = null;
+        self = w.StartSequence(StopsItself(() => self!));
+        host.Step(3);
+        Assert.False(self.IsRunning);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    private static IEnumerator StopsItself(Func<Sequence> self)
+    {
+        yield return null;
+        self().Stop();
+    }
 }

@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
+
+namespace ToyWorkshop.Benchmarks;
+
+/// <summary>
+/// A steady logic frame of every registered scene (after 5 s of settling), headless, against a plain
+/// loop over 1,000 floats in the same run.
+/// </summary>
+[MemoryDiagnoser]
+public class SceneFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private readonly float[] _values = new float[1000];
+
+    public static IEnumerable<string> Scenes()
+    {
+        using var host = new HeadlessHost(GameRegistration.RegisterAll);
+        return host.Engine.Scenes.Catalog.Names.ToArray();
+    }
+
+    [ParamsSource(nameof(Scenes))]
+    public string Scene { get; set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
+        _host.LoadScene(Scene);
+        _host.RunFor(5f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public float PlainLoop()
+    {
+        var sum = 0f;
+        for (var i = 0; i < _values.Length; i++)
+        {
+            _values[i] = _values[i] * 0.99f + GameClock.FrameTime;
+            sum += _values[i];
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    public void SteadyFrame() => _host.Engine.RunFrame();
+}

@@ -1,0 +1,37 @@
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>
+/// A part whose target shows its ghost only while the part is held: on press the target's own sprite
+/// (left at alpha 0 by the scene) fades to <see cref="GhostAlpha"/> in 0.5 s, and on release, placed or
+/// not, back to 0 in 0.5 s.
+/// </summary>
+public class TargetGhostItemCtrl : MoveToTarget_Base
+{
+    public const float FadeSeconds = 0.5f;
+
+    /// <summary>Alpha of the target's ghost while the part is held, 0..1.</summary>
+    public float GhostAlpha = 0.5f;
+
+    private Tween _fade;
+
+    protected override void OnMouseDown()
+    {
+        base.OnMouseDown();
+        FadeGhost(GhostAlpha);
+    }
+
+    protected override void OnMouseUp()
+    {
+        base.OnMouseUp();
+        FadeGhost(0f);
+    }
+
+    private void FadeGhost(float alpha)
+    {
+        if (Target?.GetComponent<SpriteRenderer>() is not { } ghost) return;
+        _fade.Kill();
+        _fade = ghost.TweenFade(alpha, FadeSeconds);
+    }
+}

@@ -1,0 +1,85 @@
+namespace ToyWorkshop.Game.Tests;
+
+public class HomeSceneTests : IDisposable
+{
+    private static readonly Vector2 SettingsButton = new(1805f, 965f);
+    private static readonly Vector2 EnglishToggle = new(1060f, 380f);
+
+    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll, seed: 1);
+
+    public HomeSceneTests()
+    {
+        _host.LoadScene(GameRegistration.LaunchScene);
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private RectF ScreenRect(SceneObject o)
+    {
+        var rt = o.GetComponent<RectTransform>()!;
+        var r = rt.Rect;
+        var a = _host.ToScreen(rt.Transform.TransformPoint(new Vector3(r.X, r.Y, 0f)));
+        var b = _host.ToScreen(rt.Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0f)));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
+    public void The_launch_scene_is_home_with_empty_anchors_on_screen_clear_of_the_buttons_and_of_each_other()
+    {
+        Assert.Equal(HomeScene.Name, _host.ActiveScene!.Name);
+        var games = _host.Engine.Find("HomeCanvas/" + HomeScene.MiniGameButtons)!;
+        var anchors = HomeScene.MiniGameSlots.Select(n => games.Find(n)!)
+            .Append(_host.Engine.Find("HomeCanvas/" + HomeScene.ChangeClothesAnchor)!).ToArray();
+        var start = ScreenRect(_host.Engine.Find("HomeCanvas/GameStart")!);
+        var settings = ScreenRect(_host.Engine.Find("SettingsPanel(Clone)/BtnSettings")!);
+        Assert.True(start.Contains(new Vector2(960f, 235f)));
+
+        var placed = new List<RectF>();
+        foreach (var anchor in anchors)
+        {
+            Assert.Equal(0, anchor.Transform.ChildCount);
+            Assert.Equal([typeof(RectTransform)], anchor.Behaviours.Select(b => b.GetType()));
+            var rect = ScreenRect(anchor);
+            Assert.True(rect.Width >= 120f && rect.Height >= 120f, anchor.Name);
+            Assert.True(rect.X >= 0f && rect.XMax <= 1920f && rect.Y >= 60f && rect.YMax <= 1080f, anchor.Name);
+            Assert.False(Overlap(rect, start), anchor.Name);
+            Assert.False(Overlap(rect, settings), anchor.Name);
+            Assert.DoesNotContain(placed, other => Overlap(rect, other));
+            placed.Add(rect);
+        }
+
+        var story = _host.Engine.Find(HomeScene.GameStartAnimAnchor)!;
+        Assert.Equal(0, story.Transform.ChildCount);
+        Assert.True(story.GetComponent<Canvas>()!.SortOrder > SettingsPanelTemplate.SortOrder);
+    }
+
+    [Fact]
+    public void Home_starts_in_Chinese_and_the_settings_panel_switches_it_to_English_which_mutes_the_prompts_in_the_shop()
+    {
+        Assert.True(LanguageLocalization.IsChinese);
+        Assert.True(_host.Engine.Find("Title_CN") is not null);
+        Assert.Null(_host.Engine.Find("Title_EN"));
+        Assert.False(VoiceManager.Instance!.IsMuted);
+
+        _host.Tap(SettingsButton);
+        _host.RunFor(0.6f);
+        _host.Tap(EnglishToggle);
+        _host.Step(2);
+
+        Assert.False(LanguageLocalization.IsChinese);
+        Assert.Equal(HomeScene.Name, _host.ActiveScene!.Name);
+        Assert.Null(_host.Engine.Find("Title_CN"));
+        Assert.True(_host.Engine.Find("Title_EN") is not null);
+        Assert.True(VoiceManager.Instance!.IsMuted);
+
+        _host.Tap(new Vector2(960f, 235f));
+        Assert.True(_host.RunUntil(() => _host.ActiveScene!.Name == ShopScene.Name, 5f));
+        _host.RunFor(5f);
+        Assert.False(LanguageLocalization.IsChinese);
+        Assert.True(VoiceManager.Instance!.IsMuted);
+        Assert.NotNull(GameData.Instance.GameResultItem);
+    }
+}
