@@ -23,6 +23,9 @@ public static class GameRegistration
         engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
         engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
         engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
+        ComicTemplates.Register(engine);
+        engine.Templates.Register(GameUITemplate.Name, GameUITemplate.Build);
+        engine.Scenes.Catalog.Register(ComicBenchScene.Name, ComicBenchScene.Build);
         engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
         engine.Scenes.Catalog.Register(WorkshopBenchScene.Name, WorkshopBenchScene.Build);
         engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);

@@ -27,6 +27,7 @@ public static class KindnessBenchScene
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#F3DDB8");
+        scene.CreateObject("LanguageMgr").AddComponent<LanguageMgr>().CurrentLanguage = Language.Chinese;
 
         Box(scene, "Pegboard", new Vector3(0f, 1.2f, 0f), new Vector2(12f, 5.2f), "#E0A96D", 0);
         Box(scene, "Bench", new Vector3(0f, -2.9f, 0f), new Vector2(19f, 4.2f), "#B97A45", 1);

@@ -8,7 +8,8 @@ namespace ToyWorkshop.Game;
 /// "OnAddKindheartUI" and the world position where it happened (Value[0], a Vector3); the meter asks for a
 /// native ad, plays "正确1", gives the step to the heart being filled and sends a burst of glow particles
 /// from that position into it. A heart that already has all its steps passes the step on to the next one;
-/// once every heart is full, a step only sends its burst to the last heart. With <see cref="IsAddAll"/> one
+/// once every heart is full, a step only sends its burst to the last heart. A step without a position
+/// starts its burst at the meter. With <see cref="IsAddAll"/> one
 /// step fills the heart being filled completely and the next step goes to the next heart. "AddIndex" (sent
 /// by a heart when it is full) moves <see cref="_index"/> on, never past the last heart.
 /// </summary>

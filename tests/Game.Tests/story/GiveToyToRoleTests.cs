@@ -102,4 +102,15 @@ public sealed class GiveToyToRoleTests : IDisposable
         Assert.Equal(DeliveryScene.Name, _host.ActiveScene!.Name);
         Assert.Null(SceneMgr.Instance.SceneName);
     }
+
+    [Fact]
+    public void The_delivery_customers_are_the_shops_customers_in_the_same_order()
+    {
+        var give = Enter(0, null);
+        var shop = SideRoleTemplates.All(_host.Engine)
+            .Select(t => _host.Engine.Instantiate(t).GetComponentInChildren<Skeleton>()!.RigName)
+            .ToArray();
+        var delivery = give._roles.Select(t => _host.Engine.Instantiate(t).GetComponentInChildren<Skeleton>()!.RigName).ToArray();
+        Assert.Equal(shop, delivery);
+    }
 }

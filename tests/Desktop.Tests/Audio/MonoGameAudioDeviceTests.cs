@@ -1,0 +1,76 @@
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Desktop.Tests.Audio;
+
+/// <summary>On OpenAL Soft's null driver (see the runsettings): voices run, nothing is heard.</summary>
+public sealed class MonoGameAudioDeviceTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "toyworkshop-device-tests", Guid.NewGuid().ToString("N"));
+    private readonly EngineLog _log = new();
+    private readonly MonoGameAudioDevice _device;
+
+    public MonoGameAudioDeviceTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _device = new MonoGameAudioDevice(_log);
+    }
+
+    [Fact]
+    public void A_voice_plays_until_stopped_and_unknown_voices_are_ignored()
+    {
+        var clip = new AudioClip("win", Path.Combine(ContentLocator.Find(), "Audio/Effect/win.ogg"), 1f);
+
+        var first = _device.Play(clip, 0.5f, 1f, loop: true);
+        var second = _device.Play(clip, 2f, 0.1f, loop: true);
+
+        Assert.True(first > 0 && second > 0 && first != second);
+        Assert.True(_device.IsPlaying(first));
+        _device.SetVolume(first, -1f);
+        _device.SetPitch(first, 3f);
+        _device.Stop(first);
+        Assert.False(_device.IsPlaying(first));
+        Assert.True(_device.IsPlaying(second));
+        _device.Stop(first);
+        _device.SetVolume(999, 1f);
+        _device.SetPitch(999, 1f);
+        Assert.False(_device.IsPlaying(999));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("empty.ogg", "")]
+    [InlineData("text.ogg", "not a sound at all")]
+    [InlineData("cut.ogg", "OggS")]
+    [InlineData("empty.wav", "")]
+    [InlineData("text.wav", "not a sound at all")]
+    [InlineData("header.wav", "RIFF\0\0\0\0WAVE")]
+    public void A_broken_clip_file_stays_silent_and_is_reported_once(string file, string contents)
+    {
+        var path = Path.Combine(_folder, file);
+        File.WriteAllText(path, contents);
+        var clip = new AudioClip("坏声音", path, 1f);
+
+        Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: false));
+        Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: true));
+
+        var entry = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, entry.Level);
+        Assert.StartsWith("找不到音频文件 坏声音: the file could not be decoded", entry.Message);
+    }
+
+    [Fact]
+    public void A_clip_with_more_channels_than_stereo_stays_silent()
+    {
+        var clip = new AudioClip("three", Path.Combine(AppContext.BaseDirectory, "Audio", "three-channels.ogg"), 0.2f);
+
+        Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: false));
+        Assert.Contains("3 channels are not supported", Assert.Single(_log.Entries).Message);
+    }
+
+    public void Dispose()
+    {
+        _device.Dispose();
+        _log.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
