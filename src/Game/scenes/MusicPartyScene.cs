@@ -7,6 +7,7 @@ namespace ToyWorkshop.Game;
 /// The music party played with the finished guitar: a stage with four dancers, a runway along the front
 /// of the stage on which notes slide from the left to the guitar, and the guitar standing over the runway
 /// with its zone. Notes, popups and effects are laid out here; the party's rules live in the MP classes.
+/// When the party ends the guitar's closing picture story comes up.
 /// </summary>
 public static class MusicPartyScene
 {
@@ -27,6 +28,7 @@ public static class MusicPartyScene
     public const float NoteInterval = 2f;
 
     private const string Art = "Art/MusicParty/";
+    private const string GuitarToy = "吉他";
     private static readonly (string Rig, float X)[] Dancers =
         [("DancerGirl", -6.9f), ("DancerBoy", -4.2f), ("DancerGrandpa", -1.5f), ("DancerBear", 1.2f)];
 
@@ -39,6 +41,11 @@ public static class MusicPartyScene
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#54468F");
+
+        scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
+        var end = scene.CreateObject("GameEnd").AddComponent<GameEnd>();
+        end.BtnColors = ComicTemplates.SkipColors;
+        end.prefAnimations = [engine.Templates.Get(ComicTemplates.ForToy(GuitarToy))!];
 
         Picture(engine, root, "Stage", "stage", Vector3.Zero, -100);
 

@@ -3,7 +3,7 @@ namespace ToyWorkshop.Game.Tests;
 public class MusicPartyTests
 {
     [Fact]
-    public void A_child_who_plays_every_note_on_time_gets_all_four_dancing_until_the_party_ends_at_forty_seconds()
+    public void A_child_who_plays_every_note_on_time_gets_all_four_dancing_until_the_closing_story_at_forty_seconds()
     {
         using var party = new PartyRig();
         var played = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
@@ -26,7 +26,9 @@ public class MusicPartyTests
         }
 
         Assert.Equal(1, party.Count(MessageType.PLAY_GAMEOVER_ANIM));
-        Assert.InRange(party.Engine.Clock.FrameCount - party.StartFrame, 40 * 60 - 1, 40 * 60 + 1);
+        party.Step();
+        Assert.NotNull(party.Engine.FindObjectOfType<GameOverAnim>());
+        Assert.InRange(party.Messages.Single(m => m.Name == MessageType.PLAY_GAMEOVER_ANIM).Frame - party.StartFrame, 40 * 60 - 1, 40 * 60 + 1);
         Assert.True(allFour, $"{party.Dance._index} dancing, {party.Count(MessageType.MPOnPlayDance)} presses, {played.Count} played, {party.Count(MessageType.MPOnStopDance)} missed");
         Assert.Equal(["MPNoteLong", "MPNoteQuickPress", "Untagged"], kinds.Order());
         Assert.True(played.Count >= 15, $"{played.Count} notes played");
