@@ -23,9 +23,13 @@ public static class MusicPartyScene
     /// in the zone only once a tap on its middle lands on the guitar.</summary>
     public static readonly Vector2 ZoneSize = new(6f, 3f);
 
+    /// <summary>Units a second: a note crosses the screen in about six seconds.</summary>
     public const float NoteSpeed = 3f;
-    private const float NoteCore = 0.02f;
+
+    /// <summary>One note a bar of the party music (120 beats a minute), so the child is never left waiting.</summary>
     public const float NoteInterval = 2f;
+
+    private const float NoteCore = 0.02f;
 
     private const string Art = "Art/MusicParty/";
     private const string GuitarToy = "吉他";
@@ -105,14 +109,13 @@ public static class MusicPartyScene
         create._longNotes = [LongNote(engine, beat)];
     }
 
-    private static SceneObject Picture(GameEngine engine, SceneObject parent, string name, string sprite, Vector3 at, int order)
+    private static void Picture(GameEngine engine, SceneObject parent, string name, string sprite, Vector3 at, int order)
     {
         var o = parent.CreateChild(name);
         o.Transform.Position = at;
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = engine.Resources.LoadSprite(Art + sprite);
         r.SortingOrder = order;
-        return o;
     }
 
     // The halo round a waiting note breathes with the music so that it looks alive and touchable.
