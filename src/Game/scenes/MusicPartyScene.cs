@@ -50,6 +50,7 @@ public static class MusicPartyScene
         var end = scene.CreateObject("GameEnd").AddComponent<GameEnd>();
         end.BtnColors = ComicTemplates.SkipColors;
         end.prefAnimations = [engine.Templates.Get(ComicTemplates.ForToy(GuitarToy))!];
+        engine.Instantiate(GameUITemplate.Name);
 
         Picture(engine, root, "Stage", "stage", Vector3.Zero, -100);
 
