@@ -1,0 +1,67 @@
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>
+/// A battery for the guitar's battery box. It waits under a bobbing arrow; while held its slot's ghost shows
+/// and its own skeleton (<see cref="_bone"/>, the spark drawn over the battery) rises with the sprite. Every
+/// contact it makes, with its slot or any other collider, plays <see cref="ContactAnimation"/>. Once its
+/// placing pop has ended it settles as any part does but reports "FinishBattery" instead of "FinishOne".
+/// </summary>
+public class TheBatteryCtrl : TargetGhostItemCtrl
+{
+    /// <summary>The skeleton on the part itself, found on start.</summary>
+    protected Skeleton? _bone;
+
+    private bool _boneRaised;
+
+    /// <summary>Played on the part's own skeleton at every trigger contact.</summary>
+    protected virtual string ContactAnimation => "On";
+
+    protected override void Start()
+    {
+        base.Start();
+        _bone = GetComponent<Skeleton>();
+        ShowArrowTips();
+    }
+
+    protected override void OnMouseDown()
+    {
+        if (!_isCanMove) return;
+        base.OnMouseDown();
+        RaiseBone(true);
+        HideArrowTips();
+    }
+
+    protected override void OnMouseUp()
+    {
+        base.OnMouseUp();
+        RaiseBone(false);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        base.OnTriggerEnter2D(other);
+        _bone?.Play(ContactAnimation);
+    }
+
+    protected override void OnDoScaleComplete()
+    {
+        // The base steps without its "FinishOne": the held sprite comes down, the part settles and takes no more touches.
+        if (_curSp is not null) _curSp.SortingOrder -= HeldSortingRaise;
+        Transform.TweenScale(_originScale, 0.2f);
+        SetColliderEnabled(false);
+        SendPlaced();
+    }
+
+    /// <summary>Tells the workshop this part is in.</summary>
+    protected virtual void SendPlaced() => MessageCenter.DispatchMessage(MessageType.FinishBattery);
+
+    /// <summary>Raises the skeleton with the held part, and lowers it only after it was raised.</summary>
+    private void RaiseBone(bool up)
+    {
+        if (_bone is null || _boneRaised == up) return;
+        _boneRaised = up;
+        _bone.SortingOrder += up ? HeldSortingRaise : -HeldSortingRaise;
+    }
+}
