@@ -28,6 +28,7 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(ComicBenchScene.Name, ComicBenchScene.Build);
         engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
         engine.Scenes.Catalog.Register(WorkshopBenchScene.Name, WorkshopBenchScene.Build);
+        engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
         engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
     }
 }

@@ -158,7 +158,7 @@ internal sealed class ContactTracker
         other.Body.GetTransform(out var otherTransform);
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
-            if (!Collision.TestOverlap(probeFixture.Shape, _probeChild, other.Shape, child, ref _probeTransform, ref otherTransform)) continue;
+            if (!ShapeOverlap.Test(probeFixture, _probeChild, ref _probeTransform, other, child, ref otherTransform)) continue;
             _next.Add(pair);
             if (!_current.Contains(pair)) _enters.Add(new ContactEvent(pair, true, default, default, default));
             break;

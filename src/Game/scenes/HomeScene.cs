@@ -61,6 +61,7 @@ public static class HomeScene
 
         var story = scene.CreateObject(GameStartAnimAnchor).AddComponent<Canvas>();
         story.SortOrder = StorySortOrder;
+        engine.Instantiate(ComicTemplates.Opening, story.Transform);
     }
 
     private static void StartButton(RectTransform root)

@@ -20,7 +20,7 @@ public static class ShopScene
     public const string ShopOwnerRig = "Rigs/大宝";
 
     /// <summary>The toy pictures by toy number, named after the order's toy (<see cref="ShopToy.GameResultItem"/>).</summary>
-    public static readonly IReadOnlyList<string> ToyArt = ["guitar", "insect", "aircar", "train"];
+    public static readonly IReadOnlyList<string> ToyArt = ["toy_guitar", "toy_insect", "toy_aircar", "toy_train"];
 
     public static readonly Vector3 ShopOwnerPosition = new(4.6f, -2.55f, 0f);
     public static readonly Vector3 CounterPosition = new(4.6f, -2.824f, 0f);

@@ -3,12 +3,13 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// The closing picture story of a toy order. Pages (<see cref="_boneArr"/>, all hidden at first) show one
-/// after the other: a page plays its "Step" and its spoken line (<see cref="Voices"/>) and lasts as long as
-/// the line, or <see cref="MissingLineSeconds"/> when the line is missing; then <see cref="_mask"/> fades in
-/// over <see cref="FadeSeconds"/>, the next page comes up under it and the mask fades out again. In English
-/// each page types its subtitle (<see cref="_subtitleKey"/>) in letter by letter; a subtitle that is not in
-/// the table shows nothing. After the last page, or at once on the skip button, the game goes through the
+/// The closing picture story of a toy order. It opens under <see cref="_mask"/>, which fades out as the first
+/// page starts. Pages (<see cref="_boneArr"/>, all hidden at first) show one after the other: a page plays
+/// its "Step" and its spoken line (<see cref="Voices"/>) and lasts as long as the line, or
+/// <see cref="MissingLineSeconds"/> when the line is missing; then the mask fades in over
+/// <see cref="FadeSeconds"/>, the next page comes up under it and the mask fades out again. In English each
+/// page types its subtitle (<see cref="_subtitleKey"/>) in letter by letter; a subtitle that is not in the
+/// table shows nothing. After the last page, or at once on the skip button, the game goes through the
 /// loading scene to the shop "关卡选择" — except after the very first story of the device ("GamePlayTimes"
 /// still 0), which leads to the penguin game "保护企鹅" once. A story leaves only once, however often it
 /// is told to. Every wait is the story's own and ends with it; times are game time, so a pause holds it.

@@ -28,23 +28,26 @@ public sealed class Monkey
     {
         var engine = _host.Engine;
         var end = engine.Clock.FrameCount + (long)(seconds * 60);
-        var scene = engine.Scenes.ActiveScene?.Name;
-        var arrivedAt = engine.Clock.FrameCount;
-        while (engine.Clock.FrameCount < end)
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+        try
         {
-            Act();
-            Actions++;
-            var now = engine.Scenes.ActiveScene?.Name;
-            if (now != scene)
+            while (engine.Clock.FrameCount < end)
             {
-                scene = now;
-                arrivedAt = engine.Clock.FrameCount;
-                if (now is not null && !ScenesVisited.Contains(now)) ScenesVisited.Add(now);
+                Act();
+                Actions++;
             }
-            // A scene the game switched to must not stay frozen (a pause left on by the scene before).
-            if (engine.Clock.TimeScale == 0f && engine.Clock.FrameCount - arrivedAt > 60 && arrivedAt > 0 && scene != ScenesVisited.FirstOrDefault())
-                Note($"time scale is 0 a second after the game switched to '{scene}'");
         }
+        finally
+        {
+            engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (!ScenesVisited.Contains(scene.Name)) ScenesVisited.Add(scene.Name);
+        // A pause belongs to its scene; one that outlives a switch freezes the next scene.
+        if (_host.Engine.Clock.TimeScale == 0f) Note($"'{scene.Name}' started with time scale 0");
     }
 
     private void Act()

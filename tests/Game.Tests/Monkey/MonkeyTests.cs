@@ -2,7 +2,7 @@ namespace ToyWorkshop.Game.Tests;
 
 /// <summary>
 /// Seeded random play on every scene. The short run is a minute of game time a scene; set
-/// MONKEY_MINUTES for a longer one (e.g. MONKEY_MINUTES=60 ./test --filter Monkey).
+/// MONKEY_MINUTES for a longer one: `dotnet test tests/Game.Tests -c Release --filter Monkey -e MONKEY_MINUTES=60`.
 /// </summary>
 public class MonkeyTests
 {

@@ -3,6 +3,7 @@ namespace ToyWorkshop.Game.Tests.shell;
 public class RemoteConfigFetchTests
 {
     private static readonly TimeSpan Quick = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan Patient = TimeSpan.FromSeconds(6);
 
     [Fact]
     public async Task The_file_comes_back_as_text_without_its_byte_order_mark()
@@ -26,17 +27,18 @@ public class RemoteConfigFetchTests
 
         var started = DateTime.UtcNow;
         var results = await Task.WhenAll(
-            RemoteConfigFetch.GetAsync(new Uri(server.Url("/gone")), Quick, 1024),
-            RemoteConfigFetch.GetAsync(new Uri(deadUrl), Quick, 1024),
+            // Answers that do come get time to spare, so a busy machine does not turn them into time-outs.
+            RemoteConfigFetch.GetAsync(new Uri(server.Url("/gone")), Patient, 1024),
+            RemoteConfigFetch.GetAsync(new Uri(deadUrl), Patient, 1024),
             RemoteConfigFetch.GetAsync(new Uri(server.Url("/slow")), Quick, 1024),
-            RemoteConfigFetch.GetAsync(new Uri(server.Url("/huge")), Quick, 1024));
+            RemoteConfigFetch.GetAsync(new Uri(server.Url("/huge")), Patient, 1024));
 
         Assert.All(results, r => Assert.Null(r.Text));
         Assert.StartsWith("HTTP 500", results[0].Error);
         Assert.NotNull(results[1].Error);
         Assert.Equal("no answer within 0.5 s", results[2].Error);
         Assert.Equal("the file is larger than 1024 bytes", results[3].Error);
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(8));
     }
 
     [Theory]

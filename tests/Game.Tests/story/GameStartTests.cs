@@ -10,6 +10,8 @@ public class GameStartTests : IDisposable
 
     public GameStartTests()
     {
+        // The opening story was shown earlier in this run: the home screen itself is under test.
+        GameStartAnim._isPlayAnim = false;
         _host.LoadScene(HomeScene.Name);
         _host.Step();
         _start = _host.Engine.FindObjectOfType<GameStart>()!;

@@ -54,10 +54,15 @@ public sealed class GiveToyToRoleTests : IDisposable
         Assert.Equal(SceneNames.SceneLoading, _host.ActiveScene!.Name);
         Assert.Equal(playGame, SceneMgr.Instance.SceneName);
 
-        // The play games are not built yet: the loading scene names the missing one and stays.
+        // A play game that is built opens; one that is not yet is named by the loading scene, which stays.
         _host.RunFor(3f);
-        Assert.Equal(SceneNames.SceneLoading, _host.ActiveScene!.Name);
-        Assert.True(_host.Log.Contains($"Scene '{playGame}' couldn't be loaded", LogLevel.Error));
+        if (_host.Engine.Scenes.Catalog.Contains(playGame))
+            Assert.Equal(playGame, _host.ActiveScene!.Name);
+        else
+        {
+            Assert.Equal(SceneNames.SceneLoading, _host.ActiveScene!.Name);
+            Assert.True(_host.Log.Contains($"Scene '{playGame}' couldn't be loaded", LogLevel.Error));
+        }
     }
 
     [Fact]

@@ -9,6 +9,8 @@ public class HomeSceneTests : IDisposable
 
     public HomeSceneTests()
     {
+        // The opening story was shown earlier in this run: the home screen itself is under test.
+        GameStartAnim._isPlayAnim = false;
         _host.LoadScene(GameRegistration.LaunchScene);
         _host.Step();
     }
@@ -27,7 +29,7 @@ public class HomeSceneTests : IDisposable
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Fact]
-    public void The_launch_scene_is_home_with_empty_anchors_on_screen_clear_of_the_buttons_and_of_each_other()
+    public void The_launch_scene_is_home_with_empty_anchors_on_screen_clear_of_the_buttons_and_of_each_other_and_the_story_on_top()
     {
         Assert.Equal(HomeScene.Name, _host.ActiveScene!.Name);
         var games = _host.Engine.Find("HomeCanvas/" + HomeScene.MiniGameButtons)!;
@@ -52,7 +54,7 @@ public class HomeSceneTests : IDisposable
         }
 
         var story = _host.Engine.Find(HomeScene.GameStartAnimAnchor)!;
-        Assert.Equal(0, story.Transform.ChildCount);
+        Assert.NotNull(story.GetComponentInChildren<GameStartAnim>(includeInactive: true));
         Assert.True(story.GetComponent<Canvas>()!.SortOrder > SettingsPanelTemplate.SortOrder);
     }
 

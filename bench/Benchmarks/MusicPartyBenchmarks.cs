@@ -1,0 +1,89 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
+
+namespace ToyWorkshop.Benchmarks;
+
+/// <summary>
+/// One logic frame of the music party at its busiest: all four dancers in their shared routine, a long
+/// note held on the guitar (the runway shaking, its fill growing, the hold sparkle streaming), the Perfect
+/// popup and its star burst, and the following notes sliding in with pulsing halos. Each iteration starts
+/// from that moment (set up outside the measurement) and runs 48 frames of the hold, which ends before
+/// the hold completes and before the next note is spawned. The baseline is a plain loop moving and
+/// testing as many points as there are notes, particles and bones on screen.
+/// </summary>
+[MemoryDiagnoser]
+public class MusicPartyBenchmarks
+{
+    private const int Frames = 48;
+    private const int Points = 600;
+
+    private readonly Vector3[] _points = new Vector3[Points];
+    private HeadlessHost _host = null!;
+    private RenderList _list = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
+        _list = new RenderList();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [IterationSetup]
+    public void BusiestMoment()
+    {
+        var engine = _host.Engine;
+        engine.Input.Report(new PointerSample(0, false, Vector2.Zero));
+        WaitToDoSomething.CancelAll();
+        _host.LoadScene(MusicPartyScene.Name);
+        var spawner = engine.FindObjectOfType<MPCreatePos>()!;
+        var (shorts, longs) = (spawner._notes, spawner._longNotes);
+        spawner._notes = longs;
+        _host.Step();
+        spawner._notes = shorts;
+
+        var guitar = engine.FindObjectOfType<MPGuitarCtrl>()!;
+        var held = engine.FindObjectOfType<MPNoteLongCtrl>()!;
+        _host.RunUntil(() => held.Transform.Position.X >= guitar.Transform.Position.X - 0.5f, 10f);
+        for (var i = 0; i < 3; i++) MessageCenter.DispatchMessage(MessageType.MPOnPlayDance);
+        engine.Input.Report(new PointerSample(0, true, _host.ToScreen(held.Transform.Position)));
+        _host.Step(2);
+
+        var dancers = engine.FindObjectOfType<MPDanceCtrl>()!._danceDB;
+        if (held.GetIsOnCilck() || Array.Exists(dancers, d => d.LastAnimationName != MPDanceCtrl.TogetherAnimation))
+            throw new InvalidOperationException("the party is not at its busiest");
+    }
+
+    [Benchmark(Baseline = true)]
+    [InvocationCount(Frames)]
+    public float PlainLoop()
+    {
+        var dt = GameClock.FrameTime;
+        var sum = 0f;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            var p = _points[i] + new Vector3(3f * dt, MathF.Sin(i + sum) * dt, 0f);
+            if (p.X > 25f) p.X = 0f;
+            _points[i] = p;
+            sum += Vector3.DistanceSquared(p, new Vector3(5.6f, -2.9f, 0f)) < 4f ? 1f : 0.001f;
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public void FrameAtBusiest() => _host.Engine.RunFrame();
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public int FrameAndDrawCommands()
+    {
+        _host.Engine.RunFrame();
+        _host.Engine.Collect(_list);
+        return _list.Count;
+    }
+}
