@@ -9,7 +9,8 @@ namespace ToyWorkshop.Game;
 /// shows it: the battery box (<see cref="TheBatteryMgr"/>), the guitar front with its circuit board, chip,
 /// bulb sockets, light lid and wiring, then the back cover with its screws and the star lid's place, and
 /// the star lid (all run by <see cref="TheGuitarMgr"/>). The shop owner "大宝" watches from the lower right
-/// and cheers; the kindness meter's three hearts fill with the three kindness points. World units
+/// and cheers; the kindness meter's three hearts fill with the three kindness points, and the in-game menu
+/// waits behind its pause button at the top left. World units
 /// (108 px of art = 1 unit); the body picture and the pictures drawn over it share one canvas, placed at
 /// <see cref="BodyCentre"/>.
 /// </summary>
@@ -103,6 +104,7 @@ public static class GuitarWorkshopScene
         mgr._bone = Watcher(scene);
 
         KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), HeartCounts);
+        GameUITemplate.Build(scene.CreateObject(GameUITemplate.Name));
         AssemblyKit.Finger(scene);
     }
 

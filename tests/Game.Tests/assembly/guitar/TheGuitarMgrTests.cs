@@ -58,4 +58,20 @@ public class TheGuitarMgrTests : IDisposable
         _rig.Tap(chip.Transform.Position);
         Assert.Equal(1, _rig.Played.Count(n => n == "拖动连接同颜色的电线让它们接通起来"));
     }
+
+    [Fact]
+    public void A_pause_holds_the_way_to_the_delivery_and_the_rest_of_the_two_seconds_runs_after_it()
+    {
+        var host = _rig.Host;
+        MessageCenter.DispatchMessage(MessageType.FinishOne, new MessageEntity(TheStarlidCtrl.Key));
+        host.RunFor(1f);
+        _rig.Engine.Clock.TimeScale = 0f;
+        host.RunFor(5f);
+        Assert.Equal(SceneNames.MakeGuitar, host.ActiveScene!.Name);
+        _rig.Engine.Clock.TimeScale = 1f;
+        host.RunFor(0.95f);
+        Assert.Equal(SceneNames.MakeGuitar, host.ActiveScene!.Name);
+        host.RunFor(0.1f);
+        Assert.Equal(SceneNames.SceneLoading, host.ActiveScene!.Name);
+    }
 }
