@@ -4,7 +4,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A battery for the guitar's battery box. It waits under a bobbing arrow; while held its slot's ghost shows
-/// and its own skeleton (<see cref="_bone"/>, the spark drawn over the battery) rises with the sprite. Every
+/// and its own skeleton (<see cref="_bone"/>, the spark drawn around the battery) rises with the sprite. Every
 /// contact it makes, with its slot or any other collider, plays <see cref="ContactAnimation"/>. Once its
 /// placing pop has ended it settles as any part does but reports "FinishBattery" instead of "FinishOne".
 /// </summary>

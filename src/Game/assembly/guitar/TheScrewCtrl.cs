@@ -8,9 +8,10 @@ namespace ToyWorkshop.Game;
 /// head points at the finger; each frame in which that turns it clockwise counts the frame's game time as
 /// turning, and the screw's parent (the body that sinks into the hole) goes down by <see cref="SinkPerSecond"/>
 /// × that time. The direction to the finger is taken from where the screw stood at the press: measured from
-/// the sinking screw itself, a finger resting at its left would seem to go round and drive it home alone. Once more than <see cref="MoveLength"/> seconds have been turned in all (pauses and
-/// counter-clockwise moves in between keep the progress), the screw is home: it stops taking touches, sends
-/// "FinishScrew" and drops its arrow. The ratchet "拧螺丝" sounds on the fifth turning frame and every 25th after.
+/// the sinking screw itself, a finger resting at its left would seem to go round and drive it home alone.
+/// Once more than <see cref="MoveLength"/> seconds have been turned in all (pauses and counter-clockwise moves
+/// in between keep the progress), the screw is home: it stops taking touches, sends "FinishScrew" and drops
+/// its arrow. The ratchet "拧螺丝" sounds on the fifth turning frame and every 25th after.
 /// Hints, when flagged: <see cref="_rotateTips"/> spins clockwise until the first press, and
 /// <see cref="_arrowTips"/> (drawn at world scale 1) bobs until the screw is home.
 /// </summary>
