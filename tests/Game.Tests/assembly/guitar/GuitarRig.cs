@@ -6,10 +6,14 @@ namespace ToyWorkshop.Game.Tests;
 /// </summary>
 public sealed class GuitarRig : IDisposable
 {
-    public GuitarRig()
+    private readonly bool _ownsHost;
+
+    public GuitarRig() : this(StartAtWorkshop()) => _ownsHost = true;
+
+    /// <summary>Watches a host that has just arrived in the workshop (a whole order played from the start).</summary>
+    public GuitarRig(HeadlessHost host)
     {
-        Host = new HeadlessHost(GameRegistration.RegisterAll);
-        Host.LoadScene(GuitarWorkshopScene.Name);
+        Host = host;
         foreach (var name in new[] { MessageType.FinishOne, MessageType.FinishBattery, MessageType.FinishScrew,
                      MessageType.StartGuitarFront, MessageType.OnAddKindheartUI })
             MessageCenter.AddMsgListener(name, e => Messages.Add((name, MessageEntity.KeyOf(e), e, Engine.Clock.FrameCount)));
@@ -161,5 +165,15 @@ public sealed class GuitarRig : IDisposable
 
     public static bool Near(Vector3 a, Vector3 b, float tolerance = 0.01f) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)) <= tolerance;
 
-    public void Dispose() => Host.Dispose();
+    private static HeadlessHost StartAtWorkshop()
+    {
+        var host = new HeadlessHost(GameRegistration.RegisterAll);
+        host.LoadScene(GuitarWorkshopScene.Name);
+        return host;
+    }
+
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }
