@@ -5,10 +5,12 @@ using ToyWorkshop.Game;
 namespace ToyWorkshop.Benchmarks;
 
 /// <summary>
-/// A steady logic frame of every registered scene (after 5 s of settling), headless, against a plain
-/// loop over 1,000 floats in the same run.
+/// A steady logic frame of every registered scene, headless, against a plain loop over 1,000 floats in the
+/// same run. Each iteration reloads the scene and lets it settle for 5 s, then measures its next 10 s
+/// (600 frames), so a scene that moves on by itself (the shop, the party) is measured while it is on screen.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(600)]
 public class SceneFrameBenchmarks
 {
     private HeadlessHost _host = null!;
@@ -24,9 +26,11 @@ public class SceneFrameBenchmarks
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
+
+    [IterationSetup]
+    public void EnterScene()
     {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
         _host.LoadScene(Scene);
         _host.RunFor(5f);
     }

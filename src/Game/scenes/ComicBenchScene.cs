@@ -14,7 +14,6 @@ public static class ComicBenchScene
     public const string Name = "ComicBench";
     public const float FirstStoryDelay = 0.5f;
 
-    private static readonly Color Ink = Color.FromHex("#4A3328");
 
     public static void Build(Scene scene)
     {
@@ -53,29 +52,6 @@ public static class ComicBenchScene
     private static void Choose(GameEngine engine, GameEnd end, string toy) =>
         end.prefAnimations = [engine.Templates.Get(ComicTemplates.ForToy(toy))!];
 
-    private static void Button(RectTransform root, string caption, Vector2 at, Action click)
-    {
-        var rt = root.CreateChild(caption);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = new Vector2(280f, 110f);
-        rt.SceneObject.AddComponent<Image>().Color = Color.FromHex("#F7A541");
-        var label = rt.CreateChild("Label");
-        label.AnchorMin = Vector2.Zero;
-        label.AnchorMax = Vector2.One;
-        label.SizeDelta = Vector2.Zero;
-        var text = label.SceneObject.AddComponent<Label>();
-        text.Text = caption;
-        text.FontSize = 38f;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.OutlineColor = Ink;
-        text.OutlineWidth = 3f;
-        text.RaycastTarget = false;
-        rt.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
-        {
-            AudioManager.Instance.PlayEffect("按钮");
-            click();
-        });
-    }
+    private static void Button(RectTransform root, string caption, Vector2 at, Action click) =>
+        BenchButton.Create(root, caption, caption, at, new Vector2(280f, 110f), "#F7A541", 38f, click);
 }

@@ -19,7 +19,6 @@ public static class KindnessBenchScene
 
     public static readonly int[] Counts = [1, 2, 3];
 
-    private static readonly Color Ink = Color.FromHex("#4A3328");
 
     public static void Build(Scene scene)
     {
@@ -77,29 +76,6 @@ public static class KindnessBenchScene
         r.SortingOrder = order;
     }
 
-    private static void Button(RectTransform root, string name, string caption, Vector2 at, string hex, Action click)
-    {
-        var rt = root.CreateChild(name);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = new Vector2(280f, 100f);
-        rt.SceneObject.AddComponent<Image>().Color = Color.FromHex(hex);
-        var label = rt.CreateChild("Label");
-        label.AnchorMin = Vector2.Zero;
-        label.AnchorMax = Vector2.One;
-        label.SizeDelta = Vector2.Zero;
-        var text = label.SceneObject.AddComponent<Label>();
-        text.Text = caption;
-        text.FontSize = 34f;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.OutlineColor = Ink;
-        text.OutlineWidth = 3f;
-        text.RaycastTarget = false;
-        rt.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
-        {
-            AudioManager.Instance.PlayEffect("按钮");
-            click();
-        });
-    }
+    private static void Button(RectTransform root, string name, string caption, Vector2 at, string hex, Action click) =>
+        BenchButton.Create(root, name, caption, at, new Vector2(280f, 100f), hex, 34f, click);
 }
