@@ -29,9 +29,10 @@ public sealed class SceneLoadingCtrl : Behaviour
         var sceneName = SceneMgr.Instance.SceneName;
         if (string.IsNullOrEmpty(sceneName)) yield break;
         _async = Engine.Scenes.LoadSceneAsync(sceneName);
+        // The mascot jumps even when the scene cannot be loaded, so the screen never looks frozen.
+        _bone?.Play(JumpAnimation);
         if (_async is null) yield break;
         _async.AllowSceneActivation = false;
-        _bone?.Play(JumpAnimation);
     }
 
     protected override void Update()
