@@ -61,7 +61,7 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         CloseGate();
         _gate = gate;
         (_gatePanel, var card) = Panel("ParentalGate", new Vector2(900f, 860f));
-        Text(card, "GateTitle", "For grown-ups: type the sum, then hold OK", new Vector2(0f, 360f), 34f);
+        Text(card, "GateTitle", "家长专用：填上答案，再按住 OK\nFor grown-ups: type the sum, then hold OK", new Vector2(0f, 375f), 34f);
         Text(card, "GateQuestion", gate.Question, new Vector2(0f, 270f), 72f);
         _answer = Text(card, "GateAnswer", "", new Vector2(0f, 170f), 64f);
         for (var d = 0; d <= 9; d++)
@@ -102,7 +102,7 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         CloseCard();
         _card = card;
         (_cardPanel, var panel) = Panel("RewardedVideo", new Vector2(800f, 500f));
-        Text(panel, "VideoTitle", "Video", new Vector2(0f, 150f), 48f);
+        Text(panel, "VideoTitle", "视频 Video", new Vector2(0f, 150f), 48f);
         _countdown = Text(panel, "VideoCountdown", card.SecondsShown.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -20f), 120f);
         KeyButton(panel, "VideoClose", "×", new Vector2(340f, 190f), card.CloseEarly, new Vector2(80f, 80f));
         card.Finished += _ =>
