@@ -60,16 +60,7 @@ public class GuitarWorkshopBenchmarks
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Baseline = true)]
-    public float PlainLoop()
-    {
-        var sum = 0f;
-        for (var i = 0; i < _values.Length; i++)
-        {
-            _values[i] = _values[i] * 0.99f + GameClock.FrameTime;
-            sum += _values[i];
-        }
-        return sum;
-    }
+    public float PlainLoop() => PlainLoops.Decay(_values);
 
     /// <summary>One frame with the pointer moved to the next point of its sway.</summary>
     [Benchmark]

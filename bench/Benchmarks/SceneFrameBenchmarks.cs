@@ -39,16 +39,7 @@ public class SceneFrameBenchmarks
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Baseline = true)]
-    public float PlainLoop()
-    {
-        var sum = 0f;
-        for (var i = 0; i < _values.Length; i++)
-        {
-            _values[i] = _values[i] * 0.99f + GameClock.FrameTime;
-            sum += _values[i];
-        }
-        return sum;
-    }
+    public float PlainLoop() => PlainLoops.Decay(_values);
 
     [Benchmark]
     public void SteadyFrame() => _host.Engine.RunFrame();
