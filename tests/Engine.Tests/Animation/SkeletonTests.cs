@@ -296,13 +296,7 @@ public class SkeletonTests
         var list = new RenderList();
         f.Host.Step(5);
         f.Host.Engine.Collect(list);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-        {
-            f.Host.Step();
-            f.Host.Engine.Collect(list);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Measure(f.Host, list, 60));
         Assert.Equal(21 * 8, list.Count);
     }
 }

@@ -317,13 +317,7 @@ public class ParticleSystemTests
         var list = new RenderList();
         f.Host.Step(90);
         f.Host.Engine.Collect(list);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-        {
-            f.Host.Step();
-            f.Host.Engine.Collect(list);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Measure(f.Host, list, 60));
         Assert.InRange(f.System.ParticleCount, 150, 450);
     }
 }
