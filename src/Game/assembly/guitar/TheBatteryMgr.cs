@@ -62,7 +62,5 @@ public sealed class TheBatteryMgr : Behaviour
         yield return new WaitForSeconds(FrontWaitSeconds);
         MessageCenter.DispatchMessage(MessageType.StartGuitarFront);
         SceneObject.SetActive(false);
-        // Hiding stops this sequence; ending on a yield lets the runner drop it cleanly.
-        yield return null;
     }
 }
