@@ -157,8 +157,11 @@ public class MoveToTarget_Base : Behaviour
         RaiseSorting(false);
         Transform.TweenScale(_originScale, 0.2f);
         SetColliderEnabled(false);
-        MessageCenter.DispatchMessage(MessageType.FinishOne, null);
+        SendPlaced();
     }
+
+    /// <summary>Tells the workshop this part is in: "FinishOne" with no payload unless a subclass says otherwise.</summary>
+    protected virtual void SendPlaced() => MessageCenter.DispatchMessage(MessageType.FinishOne, null);
 
     protected override void OnDestroy() => HideArrowTips();
 

@@ -45,17 +45,8 @@ public class TheBatteryCtrl : TargetGhostItemCtrl
         _bone?.Play(ContactAnimation);
     }
 
-    protected override void OnDoScaleComplete()
-    {
-        // The base steps without its "FinishOne": the held sprite comes down, the part settles and takes no more touches.
-        if (_curSp is not null) _curSp.SortingOrder -= HeldSortingRaise;
-        Transform.TweenScale(_originScale, 0.2f);
-        SetColliderEnabled(false);
-        SendPlaced();
-    }
-
-    /// <summary>Tells the workshop this part is in.</summary>
-    protected virtual void SendPlaced() => MessageCenter.DispatchMessage(MessageType.FinishBattery);
+    /// <summary>Tells the workshop this battery is in.</summary>
+    protected override void SendPlaced() => MessageCenter.DispatchMessage(MessageType.FinishBattery);
 
     /// <summary>Raises the skeleton with the held part, and lowers it only after it was raised.</summary>
     private void RaiseBone(bool up)
