@@ -47,8 +47,9 @@ public class TheTrackCtrl : Behaviour
     /// <summary>A train has run on this tile: it stays locked whatever unlocks it later.</summary>
     public bool IsTrainPassed;
 
-    /// <summary>Every swap area under the tile now, oldest first.</summary>
-    protected readonly List<SceneObject> _candidates = new();
+    /// <summary>Every swap area under the tile now, with the number of the tile's colliders touching it (each of them
+    /// enters and leaves on its own, so an area is under the tile until the last one has left).</summary>
+    protected readonly Dictionary<SceneObject, int> _candidates = new(ReferenceEqualityComparer.Instance);
 
     private Tween _pulse;
     private SpriteRenderer? _tinted;
@@ -157,7 +158,7 @@ public class TheTrackCtrl : Behaviour
         if (IsOwn(other)) return;
         if (other.SceneObject.Name == TrackTags.ChangeCol)
         {
-            if (!_candidates.Contains(other.SceneObject)) _candidates.Add(other.SceneObject);
+            _candidates[other.SceneObject] = _candidates.GetValueOrDefault(other.SceneObject) + 1;
             _isChange = true;
             _changeGo = NearestCandidate();
         }
@@ -169,7 +170,8 @@ public class TheTrackCtrl : Behaviour
         if (IsOwn(other)) return;
         if (other.SceneObject.Name == TrackTags.ChangeCol)
         {
-            _candidates.Remove(other.SceneObject);
+            if (_candidates.TryGetValue(other.SceneObject, out var touching) && touching > 1) _candidates[other.SceneObject] = touching - 1;
+            else _candidates.Remove(other.SceneObject);
             _changeGo = NearestCandidate();
             _isChange = _changeGo is not null;
             if (IsClick) TintCandidate();
@@ -201,11 +203,11 @@ public class TheTrackCtrl : Behaviour
     /// <summary>The swap area under the tile closest to its centre, null when there is none.</summary>
     protected SceneObject? NearestCandidate()
     {
-        _candidates.RemoveAll(c => c.IsDestroyed || !c.ActiveInHierarchy);
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var c in _candidates)
+        foreach (var c in _candidates.Keys)
         {
+            if (c.IsDestroyed || !c.ActiveInHierarchy) continue;
             var d = Vector2.DistanceSquared(Flat(c.Transform.Position), Flat(Transform.Position));
             if (d >= bestDistance) continue;
             best = c;

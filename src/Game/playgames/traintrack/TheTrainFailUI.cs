@@ -6,25 +6,21 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// After a fail ("TrainStop" "Fail"), <see cref="ShowSeconds"/> later, shows a big try-again button over the
 /// board, so the child is never left with a stopped train; the button plays the level again, as the in-game
-/// menu's replay does.
+/// menu's replay does. The panel pops up with <see cref="ShowEffect"/> and says <see cref="Voice"/>.
 /// </summary>
 public sealed class TheTrainFailUI : Behaviour
 {
     public const float ShowSeconds = 1.5f;
     public const string ShowEffect = "失败界面";
 
-    /// <summary>The panel with the try-again button, hidden until a fail.</summary>
+    /// <summary>The panel with the try-again button, hidden by the scene until a fail.</summary>
     public SceneObject? _panel;
+
+    public string Voice = "再试一次吧";
 
     private bool _isShown;
 
     protected override void Awake() => MessageCenter.AddMsgListener(MessageType.TrainStop, OnTrainStop);
-
-    protected override void Start()
-    {
-        _panel?.SetActive(false);
-        _panel?.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(OnRetry);
-    }
 
     protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageType.TrainStop, OnTrainStop);
 
@@ -43,7 +39,9 @@ public sealed class TheTrainFailUI : Behaviour
         panel.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
         panel.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
         AudioManager.Instance.PlayEffect(ShowEffect);
+        VoiceManager.Instance?.PlayVoices(Voice);
     }
 
-    private void OnRetry() => GameUI.Instance.Replay();
+    /// <summary>The try-again button: plays the level again.</summary>
+    public void OnRetry() => GameUI.Instance.Replay();
 }
