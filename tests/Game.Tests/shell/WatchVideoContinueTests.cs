@@ -184,4 +184,32 @@ public sealed class WatchVideoContinueTests : IDisposable
         _host.LoadScene("Other");
         Assert.Null(WatchVideoContinue.Instance);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_desktop_host_the_video_card_answers_watched_when_it_runs_out_and_not_watched_when_closed(bool watch)
+    {
+        _host.Engine.Host.Activity = new StandInHostActivity(_host.Engine, new StandInHostOptions
+        {
+            VideoAnswerObject = ShellNames.VideoAnswerObject,
+            RewardedVideoSeconds = 2f,
+        }, new FakeBrowser(), HostOverlay.Create(_host.Engine));
+        Open();
+        _host.Engine.Clock.TimeScale = 0f;
+        _host.Tap(Yes);
+        Assert.NotNull(_host.Engine.Find("RewardedVideo"));
+        if (watch) _host.RunFor(2.1f);
+        else _host.Tap(Centre + new Vector2(340f, 190f));
+        _host.Step();
+        Assert.Null(_host.Engine.Find("RewardedVideo"));
+        if (!watch)
+        {
+            Assert.Equal(WatchVideoContinue.ExitMessages, _heard);
+            return;
+        }
+        Assert.Equal(WatchVideoOfferState.Countdown, Offer.Phase);
+        _host.RunFor(3.1f);
+        Assert.Equal(WatchVideoContinue.ContinueMessages, _heard);
+    }
 }
