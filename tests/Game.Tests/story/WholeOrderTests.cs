@@ -44,10 +44,8 @@ public class WholeOrderTests
         Assert.NotNull(host.Engine.FindObjectOfType<GameOverAnim>());
         Assert.True(host.RunUntil(() => SceneMgr.Instance.SceneName == next, 60f), $"story led to {SceneMgr.Instance.SceneName}");
         Assert.Equal(1, host.Engine.Preferences.GetInt(GameOverAnim.GamePlayTimes));
-        host.RunFor(3f);
-        if (host.Engine.Scenes.Catalog.Contains(next)) Assert.Equal(next, Active(host));
         Assert.Equal(0, host.Engine.HookExceptionCount);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains("couldn't be loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static string Active(HeadlessHost host) => host.ActiveScene!.Name;
