@@ -114,7 +114,7 @@ public class GameSelectTests
         host.RunFor(leaveAt);
         var heardBefore = Device(host).Played.Count;
         SceneMgr.Instance.LoadNextScene(SceneNames.GameEntrance);
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.GameEntrance, 5f));
+        host.RunUntil(() => Active(host) == SceneNames.GameEntrance, 5f, "the game entrance");
         host.RunFor(12f);
 
         Assert.Equal(SceneNames.GameEntrance, Active(host));
