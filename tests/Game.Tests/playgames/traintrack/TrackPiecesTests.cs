@@ -204,7 +204,7 @@ public class TrackPiecesTests
         using var rig = new TrackRig(TrainTrack2Scene.Name);
         rig.Swap(1, 1, 2, 1);
         rig.TapGo();
-        Assert.True(rig.Host.RunUntil(() => rig.Count(MessageType.TrainStop) > 0, 20f));
+        rig.Host.RunUntil(() => rig.Count(MessageType.TrainStop) > 0, 20f, "the train to stop");
         Assert.Equal(1, rig.Count(MessageType.TrainStop, "Fail"));
         Assert.Same(rig.At(2, 1).SceneObject, rig.Train._curGo);
         Assert.True(TrackRig.Near(rig.Train.Transform.Position, Cell(2, 1) + new Vector3(1f, 0f, 0f), 0.02f));

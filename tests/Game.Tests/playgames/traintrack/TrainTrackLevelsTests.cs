@@ -20,7 +20,7 @@ public class TrainTrackLevelsTests
         var level = LevelOf(scene);
         rig.Mend(level);
         if (rig.Count(MessageType.TipsFinish) == 0) rig.TapGo();
-        Assert.True(rig.Host.RunUntil(() => rig.Count(MessageType.TheTrainGameWin) == 1, 40f), $"{scene}: the train did not arrive");
+        rig.Host.RunUntil(() => rig.Count(MessageType.TheTrainGameWin) == 1, 40f, $"the train to arrive in {scene}");
         Assert.Equal(1, rig.Count(MessageType.TrainStop, "Win"));
         Assert.Equal(0, rig.Count(MessageType.TrainStop, "Fail"));
         Assert.Equal(1, rig.Count(MessageType.TipsFinish));
@@ -49,7 +49,7 @@ public class TrainTrackLevelsTests
     {
         using var rig = new TrackRig(scene);
         rig.TapGo();
-        Assert.True(rig.Host.RunUntil(() => rig.Count(MessageType.TrainStop, "Fail") == 1, 30f), $"{scene}: the train did not stop");
+        rig.Host.RunUntil(() => rig.Count(MessageType.TrainStop, "Fail") == 1, 30f, $"the train to stop in {scene}");
         Assert.Contains(rig.Host.Log.Entries, e => e.Message == TheFirstTrainCtrl.FailLogLine);
         var followers = rig.Followers.Count;
         rig.Host.RunFor(TheTrainCtrl.StopDelaySeconds + 0.1f);
