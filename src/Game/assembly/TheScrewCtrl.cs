@@ -4,7 +4,7 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// A screw of the guitar's back cover, turned in by circling it with the finger. While dragged the screw's
+/// A screw of a toy's cover, turned in by circling it with the finger. While dragged the screw's
 /// head points at the finger; each frame in which that turns it clockwise counts the frame's game time as
 /// turning, and the screw's parent (the body that sinks into the hole) goes down by <see cref="SinkPerSecond"/>
 /// × that time. The direction to the finger is taken from where the screw stood at the press: measured from
