@@ -90,7 +90,7 @@ public static class TrainTrackBoard
         var tile = scene.Picture($"Track{row}{column}_{kind}", Art + "tile_" + kind.ToLowerInvariant(), Cell(row, column), TileOrder, board);
         tile.Tag = first ? TrackTags.FirstTrack : TrackTags.Track;
         Box(tile, new Vector2(TileBox), Vector2.Zero);
-        Kinematic(tile);
+        Bodies.Kinematic(tile);
         var sides = Sides(kind);
         var points = Path(sides[0], sides[1]);
         for (var i = 0; i < points.Length; i++) tile.Child("P" + i, points[i]);
@@ -122,7 +122,7 @@ public static class TrainTrackBoard
         var bridge = scene.Picture("Bridge", Art + "bridge", home, BridgeOrder);
         bridge.Tag = TrackTags.Track;
         Box(bridge, new Vector2(TileBox), Vector2.Zero);
-        Kinematic(bridge);
+        Bodies.Kinematic(bridge);
         Vector3[] sides = [Left, Right];
         var points = Path(Left, Right);
         for (var i = 0; i < points.Length; i++) bridge.Child("P" + i, points[i]);
@@ -168,7 +168,7 @@ public static class TrainTrackBoard
         var c = train.AddComponent<CircleCollider2D>();
         c.Radius = TrainRadius;
         c.IsTrigger = true;
-        Kinematic(train);
+        Bodies.Kinematic(train);
     }
 
     private static void Goal(Scene scene, int row)
@@ -279,12 +279,5 @@ public static class TrainTrackBoard
         box.Size = size;
         box.Offset = offset;
         box.IsTrigger = true;
-    }
-
-    private static void Kinematic(SceneObject obj)
-    {
-        var body = obj.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        body.GravityScale = 0f;
     }
 }
