@@ -14,8 +14,9 @@ public sealed class PillMall : Behaviour
     public const string BuyClip = "点击音效3";
     public const string TooFewClip = "error";
     public const float FloatSeconds = 0.5f;
-    public static readonly Vector3 FloatFrom = new(200f, 70f, 0f);
-    public const float FloatToY = 110f;
+
+    /// <summary>The price floats up this far from just under the coin label.</summary>
+    public const float FloatRise = 40f;
 
     public Button? _invincibleBtn;
     public int _invStar = 30;
@@ -54,14 +55,15 @@ public sealed class PillMall : Behaviour
         if (_star is not null) _star.Text = PillPrefs.Get(PillPrefs.Star).ToString(CultureInfo.InvariantCulture);
         if (b || _teXiao is null) return;
         var label = Engine.Instantiate(_teXiao, Transform);
-        label.Transform.LocalPosition = FloatFrom;
+        var from = (_star?.Transform.LocalPosition ?? Vector3.Zero) - new Vector3(0f, FloatRise, 0f);
+        label.Transform.LocalPosition = from;
         label.Transform.LocalScale = Vector3.One;
         if (label.GetComponent<Label>() is { } text)
         {
             text.Text = "-" + price.ToString(CultureInfo.InvariantCulture);
             text.TweenFade(0f, FloatSeconds);
         }
-        label.Transform.TweenLocalMoveY(FloatToY, FloatSeconds);
+        label.Transform.TweenLocalMoveY(from.Y + FloatRise, FloatSeconds);
         Destroy(label, FloatSeconds);
     }
 

@@ -40,6 +40,9 @@ public sealed class PillManager : Behaviour
     /// <summary>Best distance known so far, in distance units.</summary>
     internal int _length;
 
+    /// <summary>The music of the run.</summary>
+    public string _bgm = "";
+
     private DelMessageDelivery? _onExit;
     private DelMessageDelivery? _onClose;
 
@@ -62,6 +65,7 @@ public sealed class PillManager : Behaviour
     {
         _length = PillPrefs.Get(PillPrefs.MaxLenth);
         if (_length == 0) _isteixo = false;
+        if (_bgm.Length > 0) AudioManager.Instance.PlayBGM(_bgm);
     }
 
     protected override void OnDestroy()

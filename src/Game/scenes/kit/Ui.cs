@@ -91,6 +91,13 @@ public static class Ui
         return button;
     }
 
+    /// <summary>Makes the rect's graphic a button for a behaviour that wires its clicks itself.</summary>
+    public static Button Button(this RectTransform rt)
+    {
+        Catch(rt);
+        return rt.SceneObject.AddComponent<Button>();
+    }
+
     /// <summary>A board picture that holds other elements and keeps touches off what lies behind it.</summary>
     public static RectTransform Panel(this RectTransform parent, string name, string sprite, Vector2 at = default)
     {
