@@ -214,7 +214,7 @@ public sealed class PillPlayer : Behaviour
 
     internal void OnSuck()
     {
-        Engine.Physics.OverlapCircleAll(new Vector2(Transform.Position.X, Transform.Position.Y), MagnetRadius, _near);
+        Engine.Physics.OverlapCircleAll(new Vector2(Transform.Position.X, Transform.Position.Y), MagnetRadius, _near, PhysicsWorld.AllLayers);
         foreach (var c in _near)
             if (c.CompareTag(PillStar.Tag) && c.SceneObject.GetComponent<PillStar>() is { } coin) coin.SetSuck(Transform);
     }
