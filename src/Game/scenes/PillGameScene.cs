@@ -92,6 +92,7 @@ public static class PillGameScene
         mgr._bgm = Music;
 
         Screens(scene, player);
+        WatchVideoContinueTemplate.Place(scene);
     }
 
     // ---- the corridor --------------------------------------------------------------------------

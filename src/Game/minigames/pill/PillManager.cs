@@ -130,7 +130,14 @@ public sealed class PillManager : Behaviour
     public void CloseWatchVideo(MessageEntity? msgEntity) => _watchVideoContinue = false;
 
     /// <summary>Opens the rewarded continue when a video is ready; false when there is none to offer.</summary>
-    private bool OfferContinue() => false;
+    private bool OfferContinue()
+    {
+        if (!WatchVideoContinue.IsLoadSuccess || WatchVideoContinue.Instance is not { } offer) return false;
+        offer.SetContinueUI(0, true);
+        ajc = Engine.Host.Activity;
+        ajc.Call(BeforeReward);
+        return true;
+    }
 
     private void PutRecordMarker()
     {

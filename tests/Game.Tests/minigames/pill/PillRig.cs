@@ -51,15 +51,33 @@ public sealed class PillRig : IDisposable
 
     public int Pref(string key) => Engine.Preferences.GetInt(key);
 
-    public SceneObject Find(string path) => Engine.Find(path) ?? throw new InvalidOperationException($"No '{path}' in the scene.");
+    /// <summary>An object by "/"-separated path from a root of the scene, hidden ones included.</summary>
+    public SceneObject Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Host.ActiveScene!.Roots)
+            if (root.Name == rootName && !root.IsDestroyed && (slash < 0 ? root : root.Find(path[(slash + 1)..])) is { } found)
+                return found;
+        throw new InvalidOperationException($"No '{path}' in the scene.");
+    }
 
     public Vector3 BallAt => Ball.Transform.Position;
 
     /// <summary>A tap in the middle of the corridor, away from every button.</summary>
     public void TapCorridor() => Host.TapWorld(Engine.MainCamera!.Transform.Position with { Z = 0f } + new Vector3(1f, 0f, 0f));
 
-    /// <summary>Presses an interface element (or any object) where it is on screen.</summary>
-    public void Press(SceneObject element) => Host.TapWorld(element.Transform.Position);
+    /// <summary>Presses the middle of an interface element (or an object's origin) where it is on screen.</summary>
+    public void Press(SceneObject element)
+    {
+        var at = element.Transform.Position;
+        if (element.GetComponent<RectTransform>() is { } rt)
+        {
+            var r = rt.Rect;
+            at = element.Transform.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f));
+        }
+        Host.TapWorld(at with { Z = 0f });
+    }
 
     public void Press(Behaviour element) => Press(element.SceneObject);
 
@@ -99,6 +117,22 @@ public sealed class PillRig : IDisposable
     }
 
     public bool Shown(string path) => Find(path).ActiveInHierarchy;
+
+    /// <summary>Rolls the ball through the tips stop into the lower lane and into a germ there.</summary>
+    public void CrashSoon()
+    {
+        if (Ball._isMove && BallAt.X < PillGameScene.TipsX) PassTipsStop();
+        Obstacle(Germ, 2f, Ball._selfY);
+        RunUntil(() => Ball.IsCrashed, 2f, "the crash");
+    }
+
+    /// <summary>Presses yes or no on the open continue offer (the video, when yes, is watched to its end).</summary>
+    public void AnswerOffer(bool yes)
+    {
+        Recorder.AnswerWith("ShowVideoAD", ShellNames.VideoAnswerObject, "AfterVideoBasketBall");
+        var centre = new Vector2(960f, 540f);
+        Host.Tap(centre + (yes ? WatchVideoContinueTemplate.YesButton : WatchVideoContinueTemplate.NoButton));
+    }
 
     public void Dispose() => Host.Dispose();
 }
