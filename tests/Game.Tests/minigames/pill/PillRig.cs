@@ -17,8 +17,13 @@ public sealed class PillRig : IDisposable
         Host = new HeadlessHost(GameRegistration.RegisterAll);
         Recorder = new RecordingHostActivity(Engine);
         foreach (var (key, value) in prefs ?? new()) Engine.Preferences.SetInt(key, value);
-        Load(randomObstacles, offer);
+        _randomObstacles = randomObstacles;
+        _offer = offer;
+        Load();
     }
+
+    private readonly bool _randomObstacles;
+    private readonly bool _offer;
 
     public HeadlessHost Host { get; }
     public GameEngine Engine => Host.Engine;
@@ -31,7 +36,7 @@ public sealed class PillRig : IDisposable
     public List<(string Name, object? Value)> Messages { get; } = new();
 
     /// <summary>Loads (or reloads) the scene and runs its first frame.</summary>
-    public void Load(bool randomObstacles = false, bool offer = true)
+    public void Load()
     {
         Host.LoadScene(PillGameScene.Name);
         Ball = Engine.FindObjectOfType<PillPlayer>(includeInactive: true)!;
@@ -39,8 +44,8 @@ public sealed class PillRig : IDisposable
         Ui = Engine.FindObjectOfType<PillUI>()!;
         Corridor = Engine.FindObjectOfType<PillBG>()!;
         Obstacles = Corridor._obstacle;
-        if (!randomObstacles) Corridor._obstacle = [];
-        Manager._watchVideoContinue = offer;
+        if (!_randomObstacles) Corridor._obstacle = [];
+        Manager._watchVideoContinue = _offer;
         foreach (var name in new[] { MessageType.PillTrajectory, MessageType.PillWatchVideoContinue, MessageType.PillWatchVideoExit })
             MessageCenter.AddMsgListener(name, e => Messages.Add((name, e?.Value is [var v, ..] ? v : null)));
         Host.Step();
