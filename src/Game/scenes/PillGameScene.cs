@@ -257,9 +257,9 @@ public static class PillGameScene
         var result = canvas.Fill("Result");
         result.Mask("Dim", Dim.WithAlpha(0.55f));
         pictures.images[1] = result.Rect("Banner", new Vector2(0f, 455f)).Picture(Localized(1));
-        var best = result.Rect("Best", new Vector2(-560f, 330f));
-        pictures.images[0] = best.Rect("Title", new Vector2(0f, 40f)).Picture(Localized(0));
-        ui._maxLength = best.Rect("Value", new Vector2(0f, -30f), new Vector2(240f, 70f)).Label("0", 52f, LabelLook.Caption);
+        var best = result.Rect("Best", new Vector2(-500f, 335f));
+        pictures.images[0] = best.Rect("Title", Vector2.Zero).Picture(Localized(0));
+        ui._maxLength = best.Rect("Value", new Vector2(200f, 0f), new Vector2(160f, 84f)).Label("0", 60f, LabelLook.Subtitle);
         Counter(result);
         var board = result.Rect("Board", new Vector2(0f, -700f), new Vector2(700f, 200f));
         ui._againBtn = board.Rect("Again", new Vector2(-230f, 0f)).Picture("Art/UI/btn_replay").RectTransform.Button();
@@ -269,11 +269,11 @@ public static class PillGameScene
 
         var dim = canvas.Mask("PauseMask", Dim);
         dim.SceneObject.SetActive(false);
-        var panel = canvas.Panel("PausePanel", Art + "pause_panel", new Vector2(PillPause.PanelOutX, -300f));
-        pictures.images[2] = panel.Rect("Title", new Vector2(0f, 175f)).Picture(Localized(2));
-        pause._continuebtn = panel.Rect("Continue", new Vector2(-230f, -10f)).Picture("Art/UI/btn_play").RectTransform.Button();
-        pause._returnbtn = panel.Rect("Home", new Vector2(0f, -10f)).Picture("Art/UI/btn_home").RectTransform.Button();
-        pause._mallBtn = panel.Rect("Shop", new Vector2(230f, -10f)).Picture(Art + "btn_shop").RectTransform.Button();
+        var panel = canvas.Panel("PausePanel", Art + "pause_panel", new Vector2(PillPause.PanelOutX, -350f));
+        pictures.images[2] = panel.Rect("Title", new Vector2(0f, 805f)).Picture(Localized(2));
+        pause._continuebtn = panel.Rect("Continue", new Vector2(-230f, 0f)).Picture("Art/UI/btn_play").RectTransform.Button();
+        pause._returnbtn = panel.Rect("Home", new Vector2(0f, 0f)).Picture("Art/UI/btn_home").RectTransform.Button();
+        pause._mallBtn = panel.Rect("Shop", new Vector2(230f, 0f)).Picture(Art + "btn_shop").RectTransform.Button();
         pause._images = [dim, panel.SceneObject.GetComponent<Image>()];
 
         var map = Map(canvas);
@@ -308,7 +308,7 @@ public static class PillGameScene
     private static void Counter(RectTransform result)
     {
         const int digits = 4;
-        var box = result.Rect("Digits", new Vector2(0f, 320f), new Vector2(digits * 84f, 104f));
+        var box = result.Rect("Digits", new Vector2(0f, 335f), new Vector2(digits * 84f, 104f));
         var counter = box.SceneObject.AddComponent<JumpingNumberTextComponent>();
         for (var i = 0; i < digits; i++)
         {
@@ -327,8 +327,9 @@ public static class PillGameScene
 
     private static SceneObject Map(RectTransform canvas)
     {
-        var map = canvas.Rect("Map", new Vector2(0f, 70f));
+        var map = canvas.Rect("Map", new Vector2(0f, 90f));
         map.Picture(Art + "map");
+        map.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var chest = map.Rect("ChestIcon", new Vector2(540f, 110f)).Picture(Art + "chest_closed");
         chest.RectTransform.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1f);
         var points = new SceneObject[RoadPoints.Length];
@@ -339,7 +340,7 @@ public static class PillGameScene
         trajectory.basePoint = points;
         trajectory.baseCount = RoadSamplesPerPoint;
 
-        var back = map.Rect("Bar", new Vector2(0f, -240f));
+        var back = map.Rect("Bar", new Vector2(0f, -225f));
         back.Picture(Art + "progress_back");
         var fill = back.Rect("Fill", new Vector2(-400f, 0f), pivot: new Vector2(0f, 0.5f));
         var bar = fill.SceneObject.AddComponent<CommonProgress1>();
@@ -395,9 +396,11 @@ public static class PillGameScene
         var chest = root.SceneObject.AddComponent<PillChest>();
         chest._mask = root.Mask("Mask", Dim.WithAlpha(0.6f)).SceneObject;
         var open = root.Rect("Open", Vector2.Zero);
-        chest._light = open.Rect("Light", new Vector2(0f, 40f)).Picture(Art + "chest_light").SceneObject;
-        open.Rect("Box", Vector2.Zero).Picture(Art + "chest_open").RectTransform.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
-        var ball = open.Rect("NewBall", new Vector2(0f, 0f));
+        chest._light = open.Rect("Light", new Vector2(0f, 230f)).Picture(Art + "chest_light").SceneObject;
+        open.Rect("Box", new Vector2(0f, -120f)).Picture(Art + "chest_open").RectTransform.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var spot = open.Rect("BallSpot", new Vector2(0f, 230f));
+        spot.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
+        var ball = spot.Rect("NewBall", Vector2.Zero);
         ball.Picture(Art + "ball_1");
         ball.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         chest._plyaer2 = ball.Button();
