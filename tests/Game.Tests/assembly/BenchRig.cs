@@ -5,7 +5,7 @@ public sealed class BenchRig : IDisposable
 {
     public BenchRig()
     {
-        Host = new HeadlessHost(GameRegistration.RegisterAll);
+        Host = new HeadlessHost(BenchRegistration.RegisterGameAndBenches);
         Host.LoadScene(WorkshopBenchScene.Name);
         MessageCenter.AddMsgListener(MessageType.FinishOne, e => Finished.Add(e));
         Host.Step();
