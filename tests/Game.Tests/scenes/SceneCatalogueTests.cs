@@ -2,9 +2,10 @@ namespace ToyWorkshop.Game.Tests;
 
 public class SceneCatalogueTests
 {
+    /// <summary>The game's scenes and the developer benches.</summary>
     public static TheoryData<string> SceneNames()
     {
-        using var host = new HeadlessHost(GameRegistration.RegisterAll);
+        using var host = new HeadlessHost(BenchRegistration.RegisterGameAndBenches);
         var data = new TheoryData<string>();
         foreach (var name in host.Engine.Scenes.Catalog.Names) data.Add(name);
         return data;
@@ -22,7 +23,7 @@ public class SceneCatalogueTests
     [MemberData(nameof(SceneNames))]
     public void Every_scene_loads_runs_and_draws_without_errors(string scene)
     {
-        using var host = new HeadlessHost(GameRegistration.RegisterAll);
+        using var host = new HeadlessHost(BenchRegistration.RegisterGameAndBenches);
         host.LoadScene(scene);
         host.RunFor(3f);
         ReadEveryRig(host);
@@ -55,6 +56,16 @@ public class SceneCatalogueTests
     {
         using var host = new HeadlessHost(GameRegistration.RegisterAll);
         Assert.Contains(GameRegistration.LaunchScene, host.Engine.Scenes.Catalog.Names);
+    }
+
+    [Fact]
+    public void The_benches_are_out_of_the_game_catalogue_and_all_in_their_own()
+    {
+        using var game = new HeadlessHost(GameRegistration.RegisterAll);
+        using var all = new HeadlessHost(BenchRegistration.RegisterGameAndBenches);
+
+        Assert.Empty(game.Engine.Scenes.Catalog.Names.Intersect(BenchRegistration.Names));
+        Assert.Equal(game.Engine.Scenes.Catalog.Names.Concat(BenchRegistration.Names), all.Engine.Scenes.Catalog.Names);
     }
 
     private static IEnumerable<string> Errors(HeadlessHost host) =>
