@@ -155,12 +155,13 @@ public sealed class AudioManager : Singleton<AudioManager>
         entry.Release = null;
     }
 
-    /// <summary>Stops the first effect whose object carries <paramref name="effectName"/>; false when none does.</summary>
+    /// <summary>Stops the first playing effect whose object carries <paramref name="effectName"/>; false when none does.</summary>
     public bool StopEffect(string effectName)
     {
         foreach (var entry in listEffectPool)
         {
-            if (entry.obj.Name != effectName) continue;
+            // A finished entry keeps its name until it is reused: it is not the one to stop.
+            if (!entry.obj.ActiveSelf || entry.obj.Name != effectName) continue;
             Free(entry);
             return true;
         }
