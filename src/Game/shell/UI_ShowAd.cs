@@ -35,6 +35,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     public double? lastTimeInterval;
 
     private bool _isCopy;
+    private bool _pendingShow;
     private TimeSpan _timeout = TimeSpan.FromSeconds(5);
 
     /// <summary>True once the configuration sequence has ended (switches settled).</summary>
@@ -64,13 +65,19 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         ReadConfiguration();
     }
 
-    /// <summary>Loads a native ad and, on the next frame, shows it if the spacing and the switches allow.</summary>
+    /// <summary>
+    /// Loads a native ad and, on the next frame, shows it if the spacing and the switches allow. A request
+    /// that comes before the switches are settled (the first one of a run creates this component) waits for
+    /// them, so the remote switch decides the first ad too.
+    /// </summary>
     public void LoadNShow(float _nextAdDelay)
     {
         LoadNative();
         Engine.MainThread.Post(() =>
         {
-            if (!IsDestroyed) Invoke_ShowNativeAd();
+            if (IsDestroyed) return;
+            if (IsConfigured) Invoke_ShowNativeAd();
+            else _pendingShow = true;
         });
     }
 
@@ -192,6 +199,11 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     private void Finish()
     {
         IsConfigured = true;
+        if (_pendingShow)
+        {
+            _pendingShow = false;
+            Invoke_ShowNativeAd();
+        }
         // The entrance belongs to the first scene; once that scene is gone there is nothing to show or hide.
         if (miniGame is { IsDestroyed: false }) miniGame.SetActive(isShowMiniGame);
     }
