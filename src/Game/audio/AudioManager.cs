@@ -85,7 +85,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (string.IsNullOrEmpty(bgmName)) return null;
         if (Engine.Find(bgmName) is not null)
         {
-            Engine.Log.Info("找到BGM一致的音乐，此次不播放");
+            Engine.Log.Debug("找到BGM一致的音乐，此次不播放");
             return null;
         }
         var clip = GetClip(BGMFolder, bgmName);

@@ -89,17 +89,17 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         var log = Engine.Log;
         if (!isShowNative)
         {
-            log.Info("已禁止广告");
+            log.Debug("已禁止广告");
             return;
         }
         var now = Clock.UnscaledTime;
         if (lastTimeInterval is { } last && now - last <= seconds) return;
         if (!isShowInterstitial)
         {
-            log.Info("网络时间戳未到");
+            log.Debug("网络时间戳未到");
             return;
         }
-        log.Info("弹插屏");
+        log.Debug("弹插屏");
         ShowNative();
         lastTimeInterval = now;
     }
@@ -156,7 +156,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
             return;
         }
         var log = Engine.Log;
-        log.Info("远程配置：" + LogText.Excerpt(result.Text));
+        log.Debug("远程配置：" + LogText.Excerpt(result.Text));
         if (result.Text.Length == 0)
         {
             isShowInterstitial = false;
@@ -176,16 +176,16 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         }
         foreach (var s in switches.Ads)
         {
-            log.Info("广告读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
+            log.Debug("广告读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
             isShowInterstitial = s.IsOn;
         }
-        log.Info("逻辑判断结果+isShowInterstitial:" + isShowInterstitial);
+        log.Debug("逻辑判断结果+isShowInterstitial:" + isShowInterstitial);
         foreach (var s in switches.MiniGames)
         {
-            log.Info("minigames读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
+            log.Debug("minigames读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
             isShowMiniGame = s.IsOn;
         }
-        log.Info("逻辑判断结果+isShowMiniGame:" + isShowMiniGame);
+        log.Debug("逻辑判断结果+isShowMiniGame:" + isShowMiniGame);
         Finish();
     }
 
