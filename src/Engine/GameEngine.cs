@@ -31,7 +31,7 @@ public sealed class GameEngine : IDisposable
         Random = new RandomSource(options.Seed);
         Input = new InputState();
         Screen = new Screen();
-        Resources = new ContentResources(options.ContentRoot);
+        Resources = new ContentResources(options.ContentRoot, Log);
         Preferences = new Preferences(options.DataFolder, Log);
         Data = new PersistentData(options.DataFolder, Log);
         MainThread = new MainThreadQueue(Log);

@@ -53,16 +53,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs whole frames covering <paramref name="seconds"/> of unscaled time.</summary>
     public void RunFor(float seconds) => Step((int)MathF.Round(seconds / GameClock.FrameTime));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame) or the limit passes; returns whether it held.</summary>
-    public bool RunUntil(Func<bool> condition, float limitSeconds)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame). When it still does not
+    /// after <paramref name="limitSeconds"/>, throws a <see cref="TimeoutException"/> that names what was
+    /// <paramref name="awaited"/>, so a failing wait says what never happened.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds, string awaited)
     {
         var limit = (int)MathF.Ceiling(limitSeconds / GameClock.FrameTime);
         for (var i = 0; i < limit; i++)
         {
-            if (condition()) return true;
+            if (condition()) return;
             Step();
         }
-        return condition();
+        if (!condition())
+            throw new TimeoutException($"Waited {limitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of game time for {awaited}; it never came (frame {Engine.Clock.FrameCount}, scene '{ActiveScene?.Name}').");
     }
 
     // ---- pointer, screen pixels (origin bottom-left of the reference resolution) ----

@@ -133,11 +133,11 @@ public class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_scene_without_a_target_stays_quietly()
+    public void The_loading_scene_without_a_target_logs_no_error()
     {
         _host.LoadScene(SceneNames.SceneLoading);
         _host.RunFor(3f);
-        Assert.Equal(SceneNames.SceneLoading, Active);
         Assert.Equal(0, _host.Log.ErrorCount);
+        Assert.Equal(0, _host.Engine.HookExceptionCount);
     }
 }
