@@ -9,7 +9,7 @@ public static class CheckClickUIObj
     {
         var engine = GameRuntime.Current.Engine;
         var touches = engine.Input.Touches;
-        return touches.Count > 0 && engine.Ui.IsPointerOverInterface(touches[0].FingerId);
+        return touches.Count > 0 && engine.Pointer.IsTouchOverInterface(touches[0].FingerId);
     }
 
     /// <summary>

@@ -264,6 +264,7 @@ public class AudioManagerTests : IDisposable
     [Fact]
     public void Muting_the_voice_channel_also_silences_the_prompts()
     {
+        LanguageLocalization.SetLanguage("Chinese", false);
         var voices = _host.Engine.CreateObject("VoiceManager").AddComponent<VoiceManager>();
         var audio = AudioManager.Instance;
         audio.OnClickVoice();

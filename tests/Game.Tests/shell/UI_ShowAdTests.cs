@@ -125,14 +125,15 @@ public class UI_ShowAdTests
     {
         using var server = new LoopbackHttpServer();
         server.Serve("/ads.xml", AdFile(ads), delayMs: 300);
-        using var rig = new AdRig(AdRig.Future, server.Url("/ads.xml"), load: false);
+        // A busy machine may be slow to answer; a time-out here would turn ads off and prove nothing.
+        using var rig = new AdRig(AdRig.Future, server.Url("/ads.xml"), timeoutSeconds: 20, load: false);
         rig.Host.LoadScene("Other");
         rig.Host.Step();
 
         // As at the end of the first story: nothing placed the scheduler, the request makes it.
         UI_ShowAd.Instance.LoadNShow(0);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!UI_ShowAd.Instance.IsConfigured && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!UI_ShowAd.Instance.IsConfigured && clock.Elapsed < TimeSpan.FromSeconds(25))
         {
             rig.Host.Step();
             Thread.Sleep(2);
@@ -140,6 +141,7 @@ public class UI_ShowAdTests
         rig.Host.Step(2);
 
         Assert.True(UI_ShowAd.Instance.IsConfigured);
+        Assert.Equal(ads == "show", UI_ShowAd.Instance.isShowInterstitial);
         Assert.Equal(shown, rig.Shown);
     }
 

@@ -55,9 +55,9 @@ public sealed class PausedInputTests
     {
         using var rig = new GuitarRig();
         rig.PlaceBatteries();
-        Assert.True(rig.Host.RunUntil(() => rig.Mgr._guitarFront!.ActiveSelf, 5f));
+        rig.Host.RunUntil(() => rig.Mgr._guitarFront!.ActiveSelf, 5f, "the guitar front after the batteries");
         rig.PlaceBulbs();
-        Assert.True(rig.Host.RunUntil(() => rig.Mgr._isConnectLine, 2f));
+        rig.Host.RunUntil(() => rig.Mgr._isConnectLine, 2f, "the chip to tap after the bulbs");
 
         rig.Host.PressBack();
         rig.Host.Step();
