@@ -62,8 +62,11 @@ public sealed class EngineLog : IDisposable
         Written?.Invoke(entry);
     }
 
+    /// <summary>Whether a captured line holds <paramref name="fragment"/> (at <paramref name="level"/>, if given).
+    /// An empty fragment is refused: it is in every line, so a check with it could never fail.</summary>
     public bool Contains(string fragment, LogLevel? level = null)
     {
+        ArgumentException.ThrowIfNullOrEmpty(fragment);
         lock (_lock)
             return _captured.Exists(e => e.Message.Contains(fragment, StringComparison.Ordinal) && (level is null || e.Level == level));
     }

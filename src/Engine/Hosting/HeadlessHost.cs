@@ -13,7 +13,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="register">Registers scenes and templates on the new engine (the game's registration).</param>
     /// <param name="dataFolder">A data folder to use (kept on dispose); null makes a fresh temporary one.</param>
-    public HeadlessHost(Action<GameEngine>? register = null, int seed = 1, string? dataFolder = null, string? contentRoot = null)
+    /// <param name="language">The language asked for at launch, as <c>--lang</c> gives it; null for none.</param>
+    public HeadlessHost(Action<GameEngine>? register = null, int seed = 1, string? dataFolder = null, string? contentRoot = null,
+        string? language = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toyworkshop-tests", Guid.NewGuid().ToString("N"));
@@ -25,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = DataFolder,
             Seed = seed,
             Log = Log,
+            LanguageOverride = language,
         });
         register?.Invoke(Engine);
     }
