@@ -62,7 +62,8 @@ public sealed class SceneLoadingCtrl : Behaviour
     {
         _missing = null;
         var home = SceneNames.GameEntrance;
-        Engine.Log.Error($"场景“{missing}”无法加载，回到{home}");
+        // The scene catalogue has already logged the missing scene as an error.
+        Engine.Log.Warning($"场景“{missing}”无法加载，回到{home}");
         if (missing == home || !Engine.Scenes.Catalog.Contains(home)) return;
         SceneMgr.Instance.SceneName = home;
         Engine.Scenes.LoadScene(home);

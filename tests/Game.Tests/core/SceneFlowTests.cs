@@ -128,7 +128,8 @@ public class SceneFlowTests : IDisposable
         else
         {
             Assert.Equal(SceneNames.GameEntrance, Active);
-            Assert.True(_host.Log.Contains($"场景“{name}”无法加载", LogLevel.Error));
+            Assert.True(_host.Log.Contains(name, LogLevel.Error));
+            Assert.True(_host.Log.Contains($"场景“{name}”无法加载，回到{SceneNames.GameEntrance}", LogLevel.Warning));
         }
     }
 
