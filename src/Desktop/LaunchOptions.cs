@@ -23,6 +23,7 @@ public sealed class LaunchOptions
           --benches           add the developer benches (Showcase, WorkshopBench, …) to the scenes of
                               --scene and --list-scenes; the smoke run always visits them
           --portrait          start in portrait orientation (1080 x 1920)
+          --verbose           also log developer chatter (every delayed call, every ad decision)
           --help              print this text
         """;
 
@@ -42,6 +43,7 @@ public sealed class LaunchOptions
     /// <summary>The developer benches are registered besides the game's scenes (always for the smoke run).</summary>
     public bool Benches { get; private set; }
     public bool Portrait { get; private set; }
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>True when the game runs itself (screenshot or smoke run) rather than waiting for a person.</summary>
@@ -105,6 +107,7 @@ public sealed class LaunchOptions
                     o.Frames = frames;
                     break;
                 case "--mute" when inline is null: o.Mute = true; break;
+                case "--verbose" when inline is null: o.Verbose = true; break;
                 case "--smoke" when inline is null: o.Smoke = true; break;
                 case "--list-scenes" when inline is null: o.ListScenes = true; break;
                 case "--benches" when inline is null: o.Benches = true; break;
