@@ -90,10 +90,8 @@ public sealed class PillRig : IDisposable
 
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
-    public void RunUntil(Func<bool> condition, float limitSeconds = 30f, string what = "the condition")
-    {
-        if (!Host.RunUntil(condition, limitSeconds)) Assert.Fail($"{what} never came within {limitSeconds} s");
-    }
+    public void RunUntil(Func<bool> condition, float limitSeconds = 30f, string what = "the condition") =>
+        Host.RunUntil(condition, limitSeconds, what);
 
     /// <summary>Lets the ball roll past the tips stop: runs to it and taps once (which flips it to the lower lane).</summary>
     public void PassTipsStop()
