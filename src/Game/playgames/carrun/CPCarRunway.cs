@@ -74,11 +74,8 @@ public sealed class CPCarRunway : Behaviour
     public void ClearAhead(float x)
     {
         _clear = true;
-        foreach (var segment in _segments)
-        {
-            foreach (var obstacle in segment.GetComponentsInChildren<CPObstacle>()) ShrinkAway(obstacle.SceneObject, x);
-            foreach (var cloud in segment.GetComponentsInChildren<CPClouds>()) ShrinkAway(cloud.SceneObject, x);
-        }
+        foreach (var obstacle in Engine.FindObjectsOfType<CPObstacle>()) ShrinkAway(obstacle.SceneObject, x);
+        foreach (var cloud in Engine.FindObjectsOfType<CPClouds>()) ShrinkAway(cloud.SceneObject, x);
     }
 
     private void PlaceObstacle(SceneObject segment)
