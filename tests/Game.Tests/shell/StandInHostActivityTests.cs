@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine.Tests.Host;
+namespace ToyWorkshop.Game.Tests.shell;
 
 public class StandInHostActivityTests
 {
@@ -6,7 +6,7 @@ public class StandInHostActivityTests
     {
         public Rig(bool demoAds = false, bool overlay = true)
         {
-            Host = TestScenes.Host(("Game", s => Receiver = s.CreateObject("Offer").AddComponent<VideoReceiver>()));
+            (Host, Receiver) = VideoAnswers.Host();
             Activity = new StandInHostActivity(Host.Engine, new StandInHostOptions
             {
                 PackageName = "com.toyworkshop.kids",
@@ -22,7 +22,7 @@ public class StandInHostActivityTests
         }
 
         public HeadlessHost Host { get; }
-        public VideoReceiver Receiver { get; private set; } = null!;
+        public VideoAnswers Receiver { get; }
         public StandInHostActivity Activity { get; }
         public FakeBrowser Browser { get; } = new();
         public FakeOverlay Overlay { get; } = new();

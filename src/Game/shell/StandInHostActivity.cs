@@ -1,4 +1,6 @@
-namespace ToyWorkshop.Engine;
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A host activity for platforms without the native shell (the desktop). Every call is logged. In short:

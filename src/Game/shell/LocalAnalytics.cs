@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using ToyWorkshop.Engine;
 
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// Page-start events kept in one local text file and sent nowhere: one line per event, the UTC time and the

@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine.Tests.Host;
+namespace ToyWorkshop.Game.Tests.shell;
 
 /// <summary>Keeps what the host asked to show, so a test can play the grown-up or the child.</summary>
 public sealed class FakeOverlay : IHostOverlay

@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine.Tests.Host;
+namespace ToyWorkshop.Game.Tests.shell;
 
 public class ParentalGateTests
 {

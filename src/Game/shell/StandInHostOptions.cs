@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>What a <see cref="StandInHostActivity"/> needs to know; the desktop fills it from the game's settings.</summary>
 public sealed class StandInHostOptions

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using ToyWorkshop.Engine;
 
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// Draws what a stand-in host shows over the game, on its own top canvas (sort order
@@ -39,9 +40,9 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         return obj.AddComponent<HostOverlay>();
     }
 
-    protected internal override void Awake() => _root = GetComponent<Canvas>()!.RectTransform;
+    protected override void Awake() => _root = GetComponent<Canvas>()!.RectTransform;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Clock.UnscaledDeltaTime;
         if (_gate is not null)

@@ -1,4 +1,6 @@
-namespace ToyWorkshop.Engine;
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
 
 /// <summary>An interface element that reports when a finger goes down on it and when that finger lifts.</summary>
 public sealed class HoldKey : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// Builds the addresses a host opens in the browser, from settings and from the game's arguments. A package

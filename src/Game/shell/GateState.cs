@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>Where a <see cref="ParentalGate"/> stands.</summary>
 public enum GateState

@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The stand-in for a rewarded video: a card with a countdown of <see cref="Seconds"/> real seconds. Running

@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine;
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// What a stand-in host shows over the game: the parental gate, the rewarded-video card and the demo native

@@ -1,4 +1,6 @@
-namespace ToyWorkshop.Engine;
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The grown-up check in front of every link out of the game: a written sum (two-digit plus one-digit

@@ -1,9 +1,10 @@
 namespace ToyWorkshop.Engine;
 
 /// <summary>
-/// Which of two objects the player sees in front, as the renderer draws them: by draw layer (interface
-/// canvases above the world), then the sorting order of the object's sprite renderer (or the first one among
-/// its descendants), then hierarchy order (later draws on top; the active scene before the persistent one).
+/// Who the player sees in front: the one rule that both drawing (<see cref="GameEngine.Collect"/>) and pointer
+/// routing follow. By draw layer (interface canvases above the world), then the sorting order of the object's
+/// renderable (sprite, skeleton, text, line or particles; the first one on the object, else the first among its
+/// descendants), then hierarchy order (later draws on top; the active scene before the persistent one).
 /// Z is not used: the renderer does not sort by it.
 /// </summary>
 internal static class DrawOrder
@@ -14,22 +15,33 @@ internal static class DrawOrder
     public static int FrontFirst(GameEngine engine, SceneObject a, SceneObject b)
     {
         if (ReferenceEquals(a, b)) return 0;
-        var ra = VisualOf(a);
-        var rb = VisualOf(b);
-        var la = LayerOf(ra?.SceneObject ?? a);
-        var lb = LayerOf(rb?.SceneObject ?? b);
+        var va = VisualOf(a);
+        var vb = VisualOf(b);
+        var drawnA = va?.SceneObject ?? a;
+        var drawnB = vb?.SceneObject ?? b;
+        var la = LayerOf(drawnA);
+        var lb = LayerOf(drawnB);
         if (la != lb) return lb.CompareTo(la);
-        var oa = ra?.SortingOrder ?? 0;
-        var ob = rb?.SortingOrder ?? 0;
+        var oa = (va as IRenderable)?.SortingOrder ?? 0;
+        var ob = (vb as IRenderable)?.SortingOrder ?? 0;
         if (oa != ob) return ob.CompareTo(oa);
-        return CompareHierarchy(engine, rb?.SceneObject ?? b, ra?.SceneObject ?? a);
+        return CompareHierarchy(engine, drawnB, drawnA);
     }
 
-    private static SpriteRenderer? VisualOf(SceneObject obj)
+    /// <summary>The draw layer an object's own behaviours put its subtree on (the last active one), or null when it keeps its parent's.</summary>
+    public static int? LayerSetBy(SceneObject obj)
+    {
+        var behaviours = obj.Behaviours;
+        for (var i = behaviours.Count - 1; i >= 0; i--)
+            if (behaviours[i] is IRenderLayer rl && behaviours[i].IsActiveAndEnabled) return rl.RenderLayer;
+        return null;
+    }
+
+    private static Behaviour? VisualOf(SceneObject obj)
     {
         var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is SpriteRenderer { IsActiveAndEnabled: true } sr) return sr;
+            if (behaviours[i] is IRenderable && behaviours[i].IsActiveAndEnabled) return behaviours[i];
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -43,11 +55,7 @@ internal static class DrawOrder
     private static int LayerOf(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            var behaviours = t.SceneObject.Behaviours;
-            for (var i = behaviours.Count - 1; i >= 0; i--)
-                if (behaviours[i] is IRenderLayer rl && behaviours[i].IsActiveAndEnabled) return rl.RenderLayer;
-        }
+            if (LayerSetBy(t.SceneObject) is { } layer) return layer;
         return 0;
     }
 

@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Engine.Tests.Host;
+namespace ToyWorkshop.Game.Tests.shell;
 
 public class HostOverlayTests
 {
@@ -8,16 +8,15 @@ public class HostOverlayTests
     {
         public Rig()
         {
-            Host = TestScenes.Host(("Game", s =>
+            (Host, Receiver) = VideoAnswers.Host(s =>
             {
-                Receiver = s.CreateObject("Offer").AddComponent<VideoReceiver>();
                 var canvas = s.CreateObject("GameCanvas").AddComponent<Canvas>();
                 var rect = canvas.RectTransform.CreateChild("GameButton");
                 rect.AnchorMin = Vector2.Zero;
                 rect.AnchorMax = Vector2.One;
                 rect.SceneObject.AddComponent<Image>();
                 rect.SceneObject.AddComponent<Button>().OnClick.AddListener(() => GameClicks++);
-            }));
+            });
             Overlay = HostOverlay.Create(Host.Engine);
             Activity = new StandInHostActivity(Host.Engine, new StandInHostOptions
             {
@@ -33,7 +32,7 @@ public class HostOverlayTests
         public HostOverlay Overlay { get; }
         public StandInHostActivity Activity { get; }
         public FakeBrowser Browser { get; } = new();
-        public VideoReceiver Receiver { get; private set; } = null!;
+        public VideoAnswers Receiver { get; }
         public int GameClicks { get; set; }
 
         /// <summary>Where an overlay element shows: the screen centre plus its place on its card.</summary>
