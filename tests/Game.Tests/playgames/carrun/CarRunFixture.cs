@@ -108,11 +108,7 @@ public sealed class CarRunFixture : IDisposable
     private void Build(Scene s)
     {
         var e = s.Engine;
-        var cam = s.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
-        s.CreateObject("VoiceManager").AddComponent<VoiceManager>();
-        AssemblyKit.Finger(s);
+        Stage.Open(s, "#8FD3F4").FingerHint();
 
         ObstacleTemplate = new Template("Obstacle", o =>
         {
