@@ -10,7 +10,7 @@ namespace ToyWorkshop.Game;
 /// sticker. A tap on a choice whose name contains "贴纸" pops it, sends the panel away and puts the sticker
 /// of that name on the car: its "Click", the effect "贴纸", the last kindness point, and 2 s later the
 /// delivery "交付玩具". Only the first such tap counts, and only one sticker of that name goes on the car.
-/// Listens from creation until destroyed.
+/// The watching character cheers ("Right") for every part and for the sticker. Listens from creation until destroyed.
 /// </summary>
 public sealed class TheAirCarMgr : Behaviour
 {
@@ -38,6 +38,9 @@ public sealed class TheAirCarMgr : Behaviour
     /// <summary>The stickers on the car, hidden, each named like its choice and with a "Click" animation.</summary>
     public SceneObject[] _airTags = [];
 
+    /// <summary>The watching character; "Right" is its cheer, after which it goes back to "Idle".</summary>
+    public Skeleton? _bone;
+
     /// <summary>Parts placed so far.</summary>
     public int _index;
 
@@ -56,6 +59,7 @@ public sealed class TheAirCarMgr : Behaviour
     private void OnFinishOne(MessageEntity? msgEntity)
     {
         _index++;
+        Watcher.Cheer(_bone);
         if (_index < _items.Length) _items[_index].SetActive(true);
         else if (_index == _items.Length)
         {
@@ -90,6 +94,7 @@ public sealed class TheAirCarMgr : Behaviour
         }
         Engine.Log.Info(DoneLogLine);
         ChosenTag = tag;
+        Watcher.Cheer(_bone);
         tag.SetActive(true);
         tag.GetComponent<Skeleton>()?.Play("Click", 1);
         AudioManager.Instance.PlayEffect("贴纸");
