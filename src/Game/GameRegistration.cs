@@ -31,5 +31,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
         engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
         engine.Scenes.Catalog.Register(AirCarWorkshopScene.Name, AirCarWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(CarRunScene.Name, CarRunScene.Build);
     }
 }
