@@ -21,6 +21,7 @@ public sealed class LaunchOptions
                               exit non-zero on an exception, an error in the log or a blank frame
           --list-scenes       print every scene name, one a line, and exit
           --portrait          start in portrait orientation (1080 x 1920)
+          --verbose           also log developer chatter (every delayed call, every ad decision)
           --help              print this text
         """;
 
@@ -37,6 +38,7 @@ public sealed class LaunchOptions
     public bool Smoke { get; private set; }
     public bool ListScenes { get; private set; }
     public bool Portrait { get; private set; }
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>True when the game runs itself (screenshot or smoke run) rather than waiting for a person.</summary>
@@ -100,6 +102,7 @@ public sealed class LaunchOptions
                     o.Frames = frames;
                     break;
                 case "--mute" when inline is null: o.Mute = true; break;
+                case "--verbose" when inline is null: o.Verbose = true; break;
                 case "--smoke" when inline is null: o.Smoke = true; break;
                 case "--list-scenes" when inline is null: o.ListScenes = true; break;
                 case "--portrait" when inline is null: o.Portrait = true; break;

@@ -47,6 +47,7 @@ public static class Launcher
 
         var dataFolder = ChooseDataFolder(options);
         var log = OpenLog(dataFolder);
+        log.WriteDebug = options.Verbose;
         var seed = options.Seed ?? (options.IsAutomated ? 1 : Environment.TickCount);
         using var engine = new GameEngine(new EngineOptions
         {

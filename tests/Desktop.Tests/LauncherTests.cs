@@ -17,9 +17,16 @@ public sealed class LauncherTests : IDisposable
         var (code, output, errors) = Run(args);
 
         Assert.Equal(exitCode, code);
-        Assert.Contains(stdout, "\n" + output);
-        Assert.Contains(stderr, errors);
+        Printed(stdout, output);
+        Printed(stderr, errors);
         if (exitCode == 2) Assert.Contains(LaunchOptions.Usage, errors);
+    }
+
+    /// <summary>An empty expectation means nothing at all was printed.</summary>
+    private static void Printed(string expected, string actual)
+    {
+        if (expected.Length == 0) Assert.Equal("", actual.Trim());
+        else Assert.Contains(expected, "\n" + actual);
     }
 
     [LinuxTheory]
