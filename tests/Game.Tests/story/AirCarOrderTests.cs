@@ -26,7 +26,7 @@ public class AirCarOrderTests
         Assert.Equal(ShopToy.AirCar, GameData.Instance.GameResultItem);
         Assert.Contains("嗯嗯嗯（犹豫）我想要一辆空气能小汽车", Played());
         var customer = GameData.Instance.CurRoleIndex;
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.AssembleCar, 20f));
+        host.RunUntil(() => Active(host) == SceneNames.AssembleCar, 20f, "the air car workshop");
         host.Step();
 
         // The workshop: seven parts of the power unit, two wheels, one sticker, three kindness points.
@@ -38,9 +38,9 @@ public class AirCarOrderTests
         Assert.Equal(3, Count(MessageType.OnAddKindheartUI));
 
         // The delivery to the customer of the order, then the car run.
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.DeliverToy, 5f));
+        host.RunUntil(() => Active(host) == SceneNames.DeliverToy, 5f, "the delivery");
         Assert.Equal(customer, GameData.Instance.CurRoleIndex);
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.CarRun, 20f));
+        host.RunUntil(() => Active(host) == SceneNames.CarRun, 20f, "the car run");
         host.Step();
 
         var run = new CarRunDriver(host);
@@ -58,14 +58,14 @@ public class AirCarOrderTests
         // Six clouds open the gate; the story comes 2 s after the gauge is full.
         Assert.True(run.Drive(bump: false, () => Count(MessageType.OnVictory) == 1, 120f), "the gauge fills");
         Assert.Equal(6, Played().Count(p => p == "收云朵"));
-        Assert.True(host.RunUntil(() => Count(MessageType.PLAY_GAMEOVER_ANIM) == 1, 3f));
+        host.RunUntil(() => Count(MessageType.PLAY_GAMEOVER_ANIM) == 1, 3f, "the closing story");
         var victory = messages.Single(m => m.Name == MessageType.OnVictory).Frame;
         Assert.InRange(messages.Single(m => m.Name == MessageType.PLAY_GAMEOVER_ANIM).Frame - victory, 119, 121);
         host.Step();
         Assert.NotNull(host.Engine.FindObjectOfType<GameOverAnim>());
 
         // The story plays through and the next customer comes into the shop.
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 60f), $"story led to {SceneMgr.Instance.SceneName}");
+        host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 60f, $"story led to {SceneMgr.Instance.SceneName}");
         Assert.Equal(0, host.Engine.HookExceptionCount);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }

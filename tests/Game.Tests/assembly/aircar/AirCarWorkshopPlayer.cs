@@ -13,7 +13,7 @@ public sealed class AirCarWorkshopPlayer
     {
         foreach (var item in Mgr._items)
         {
-            Assert.True(Host.RunUntil(() => item.ActiveSelf, 3f), $"{item.Name} offered");
+            Host.RunUntil(() => item.ActiveSelf, 3f, $"{item.Name} offered");
             Host.RunFor(0.4f);
             var part = item.GetComponent<MoveToTarget_Base>()!;
             var from = part.Transform.Position;
@@ -30,7 +30,7 @@ public sealed class AirCarWorkshopPlayer
     public void ChooseSticker(string name)
     {
         var panel = Mgr._airTagPanel!;
-        Assert.True(Host.RunUntil(() => MathF.Abs(panel.Transform.Position.Y - TheAirCarMgr.PanelInY) < 0.05f, 3f), "the panel came in");
+        Host.RunUntil(() => MathF.Abs(panel.Transform.Position.Y - TheAirCarMgr.PanelInY) < 0.05f, 3f, "the panel came in");
         Host.TapWorld(panel.Find(name)!.Transform.Position);
     }
 }

@@ -47,7 +47,7 @@ public sealed class AirCarWorkshopSceneTests : IDisposable
         Assert.Equal(AirCarWorkshopScene.Stickers[1], player.Mgr.ChosenTag!.Name);
         Assert.Single(player.Mgr._airTags, t => t.ActiveSelf);
         Assert.Equal(3, kindness.Count);
-        Assert.True(_host.RunUntil(() => _host.ActiveScene!.Name == SceneNames.DeliverToy, 8f));
+        _host.RunUntil(() => _host.ActiveScene!.Name == SceneNames.DeliverToy, 8f, "the delivery");
         Assert.Equal(0, _host.Engine.HookExceptionCount);
     }
 }

@@ -125,7 +125,7 @@ public sealed class TheAirCarMgrTests : IDisposable
         Assert.Equal(TheAirCarMgr.StickerKindheartFrom, Kindness[2]);
         Assert.Single(_host.Log.Entries, e => e.Message == TheAirCarMgr.DoneLogLine);
 
-        Assert.True(_host.RunUntil(() => _host.ActiveScene!.Name != "Car", 3f));
+        _host.RunUntil(() => _host.ActiveScene!.Name != "Car", 3f, "the scene switch");
         Assert.Equal(SceneNames.SceneLoading, _host.ActiveScene!.Name);
         Assert.Equal(SceneNames.DeliverToy, SceneMgr.Instance.SceneName);
         Assert.InRange(_host.Engine.Clock.FrameCount - _messages[2].Frame, 2 * 60 - 2, 2 * 60 + 2);

@@ -29,16 +29,16 @@ public sealed class CarRunDriver
     /// <summary>Drags both wheels onto their places and pumps six strokes; runs until the driving car sets off.</summary>
     public void FitAndPump()
     {
-        Assert.True(Host.RunUntil(() => Pump is { } p && p._wheel.Length > 0 && p._wheel[0].ActiveSelf, 3f), "the car on the pump is up");
+        Host.RunUntil(() => Pump is { } p && p._wheel.Length > 0 && p._wheel[0].ActiveSelf, 3f, "the car on the pump is up");
         Host.Step(2);
         var pump = Pump!;
         foreach (var wheel in pump._wheel)
         {
-            Assert.True(Host.RunUntil(() => wheel.ActiveSelf, 2f));
+            Host.RunUntil(() => wheel.ActiveSelf, 2f, "the next wheel");
             Host.Step(2);
             var place = wheel.GetComponent<CPWheel>()!.Targets[0];
             Host.DragWorld(wheel.Transform.Position, place.Transform.Position, 24);
-            Assert.True(Host.RunUntil(() => wheel.IsDestroyed, 2f), $"{wheel.Name} fitted");
+            Host.RunUntil(() => wheel.IsDestroyed, 2f, $"{wheel.Name} fitted");
         }
         Assert.True(pump._isMove, "the pumping is on");
         var strokes = 0;
@@ -49,17 +49,17 @@ public sealed class CarRunDriver
             strokes++;
         }
         Assert.Equal(CarParkour.PressCount, strokes);
-        Assert.True(Host.RunUntil(() => Player._isMove && Pump is null, 3f), "the driving car set off");
+        Host.RunUntil(() => Player._isMove && Pump is null, 3f, "the driving car set off");
     }
 
     /// <summary>Drives to each tutorial stop and taps there once.</summary>
     public void PassTutorials()
     {
-        Assert.True(Host.RunUntil(() => !Player._isMove, 6f), "the obstacle stop");
+        Host.RunUntil(() => !Player._isMove, 6f, "the obstacle stop");
         Press();
-        Assert.True(Host.RunUntil(() => !Player._isMove, 6f), "the clouds stop");
+        Host.RunUntil(() => !Player._isMove, 6f, "the clouds stop");
         Press();
-        Assert.True(Host.RunUntil(() => !Player._isTips, 2f));
+        Host.RunUntil(() => !Player._isTips, 2f, "the end of the tutorials");
     }
 
     /// <summary>Drives until <paramref name="until"/> holds: into obstacles when <paramref name="bump"/>, else past them and through the clouds.</summary>

@@ -79,18 +79,18 @@ public sealed class CarRunFixture : IDisposable
             Press();
             Host.RunFor(StrokeSeconds + 0.05f);
         }
-        Assert.True(Host.RunUntil(() => Player._isMove && Pump is null, 3f), "the driving car set off");
+        Host.RunUntil(() => Player._isMove && Pump is null, 3f, "the driving car set off");
     }
 
     /// <summary>Fits and pumps, then drives through both tutorial stops with one press each.</summary>
     public void PastTutorials()
     {
         FitAndPump();
-        Assert.True(Host.RunUntil(() => !Player._isMove, 5f));
+        Host.RunUntil(() => !Player._isMove, 5f, "a tutorial stop");
         Press();
-        Assert.True(Host.RunUntil(() => !Player._isMove, 5f));
+        Host.RunUntil(() => !Player._isMove, 5f, "a tutorial stop");
         Press();
-        Assert.True(Host.RunUntil(() => !Player._isTips, 2f));
+        Host.RunUntil(() => !Player._isTips, 2f, "the end of the tutorials");
     }
 
     /// <summary>An obstacle in a lane (2 top, −2 bottom) <paramref name="ahead"/> units in front of the car.</summary>

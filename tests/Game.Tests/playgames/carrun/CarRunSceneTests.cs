@@ -24,11 +24,11 @@ public sealed class CarRunSceneTests : IDisposable
         run.PassTutorials();
         var driving = _host.Engine.Clock.FrameCount;
         Assert.True(run.Drive(bump: false, () => _messages.Any(m => m.Name == MessageType.OnVictory), 120f), "the gauge fills");
-        Assert.True(_host.RunUntil(() => _host.Engine.FindObjectOfType<GameOverAnim>() is not null, 3f));
+        _host.RunUntil(() => _host.Engine.FindObjectOfType<GameOverAnim>() is not null, 3f, "the closing story");
         var victory = _messages.Single(m => m.Name == MessageType.OnVictory).Frame;
         Assert.InRange((victory - driving) / 60f, 10f, 60f);
         Assert.InRange(_messages.Single(m => m.Name == MessageType.PLAY_GAMEOVER_ANIM).Frame - victory, 119, 121);
-        Assert.True(_host.RunUntil(() => run.Player.IsDestroyed, 3f), "the car stopped at the gate");
+        _host.RunUntil(() => run.Player.IsDestroyed, 3f, "the car stopped at the gate");
         Assert.Equal(0, _host.Engine.HookExceptionCount);
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains("audio", StringComparison.OrdinalIgnoreCase));
     }

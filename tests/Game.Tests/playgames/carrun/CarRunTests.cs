@@ -54,7 +54,7 @@ public sealed class CarRunTests : IDisposable
         Assert.Equal("气", pump._carDB.LastAnimationName);
         Assert.False(_run.Player.SceneObject.ActiveSelf);
         _run.Press();
-        Assert.True(Host.RunUntil(() => _run.Player._isMove, 2f));
+        Host.RunUntil(() => _run.Player._isMove, 2f, "the car to set off");
         Assert.True(pump.SceneObject.IsDestroyed || _run.Mgr.car is null);
         Assert.Equal(CarParkour.PressCount, _run.Played.Count(p => p == "空气压力"));
         Assert.Equal("Run1", _run.Player._playerDB!.LastAnimationName);
@@ -68,7 +68,7 @@ public sealed class CarRunTests : IDisposable
         Host.Step(20);
         Assert.Equal(2, _run.Player._selfY);
 
-        Assert.True(Host.RunUntil(() => !_run.Player._isMove, 5f));
+        Host.RunUntil(() => !_run.Player._isMove, 5f, "a tutorial stop");
         Assert.Equal(1, _run.Count(MessageType.ShowCarGameTips, CPGameTips.ObstacleKey));
         Assert.Contains("注意避开障碍物", _run.Played);
         Assert.Equal("Static", _run.Player._playerDB!.LastAnimationName);
@@ -86,11 +86,11 @@ public sealed class CarRunTests : IDisposable
         Host.Step(20);
         Assert.Equal(-2, _run.Player._selfY);
 
-        Assert.True(Host.RunUntil(() => !_run.Player._isMove, 5f));
+        Host.RunUntil(() => !_run.Player._isMove, 5f, "a tutorial stop");
         Assert.Equal(1, _run.Count(MessageType.ShowCarGameTips, CPGameTips.CloudsKey));
         Assert.Contains("注意收集白色的云朵", _run.Played);
         _run.Press();
-        Assert.True(Host.RunUntil(() => !_run.Player._isTips, 2f));
+        Host.RunUntil(() => !_run.Player._isTips, 2f, "the end of the tutorials");
         Host.RunFor(0.3f);
         Assert.Equal(2f, _run.PlayerAt.Y, 3);
 
@@ -108,7 +108,7 @@ public sealed class CarRunTests : IDisposable
         for (var hit = 1; hit <= 3; hit++)
         {
             var obstacle = _run.PutObstacle(3f, lane);
-            Assert.True(Host.RunUntil(() => _run.Player.IsHit, 2f), $"bump {hit}");
+            Host.RunUntil(() => _run.Player.IsHit, 2f, $"bump {hit}");
             var bumpedAt = _run.PlayerAt.X;
             Assert.Equal("Hit" + hit, _run.Player._playerDB!.LastAnimationName);
             Assert.Equal("Hit", obstacle.GetComponentInChildren<Skeleton>()!.LastAnimationName);
@@ -135,7 +135,7 @@ public sealed class CarRunTests : IDisposable
         _run.FitAndPump();
         Assert.Equal("Run1", _run.Player._playerDB!.LastAnimationName);
         _run.PutObstacle(3f, _run.Player._selfY);
-        Assert.True(Host.RunUntil(() => _run.Player.IsHit, 2f));
+        Host.RunUntil(() => _run.Player.IsHit, 2f, "a bump");
         Assert.Equal("Hit1", _run.Player._playerDB.LastAnimationName);
     }
 
@@ -146,7 +146,7 @@ public sealed class CarRunTests : IDisposable
         var from = _run.Player._selfY;
         _run.PutObstacle(1.9f, -from);
         _run.Press();
-        Assert.True(Host.RunUntil(() => _run.Player.IsHit, 0.5f));
+        Host.RunUntil(() => _run.Player.IsHit, 0.5f, "a bump");
         _run.Press();
         Host.RunFor(CarRunFixture.HitSeconds + 0.1f);
         Assert.Equal(-from, _run.Player._selfY);
@@ -164,7 +164,7 @@ public sealed class CarRunTests : IDisposable
         var cloud = _run.PutCloud(2f, lane);
         _run.PutObstacle(2f, lane);
         var target = _run.Gauge._targetProgress;
-        Assert.True(Host.RunUntil(() => _run.Player.IsHit, 1f));
+        Host.RunUntil(() => _run.Player.IsHit, 1f, "a bump");
         Host.RunFor(1f);
         Assert.True(cloud.IsDestroyed);
         Assert.Equal(1, _run.Player._hitIndex);
@@ -188,13 +188,13 @@ public sealed class CarRunTests : IDisposable
 
         var ahead = _run.PutObstacle(12f, -lane);
         _run.PutCloud(2f, lane);
-        Assert.True(Host.RunUntil(() => _run.Count(MessageType.OnVictory) == 1, 2f));
+        Host.RunUntil(() => _run.Count(MessageType.OnVictory) == 1, 2f, "the full gauge");
         var gate = _run.Mgr.Gate!;
         Assert.InRange(gate.Transform.Position.X - _run.Engine.MainCamera!.Transform.Position.X, CPMgr.GateAhead - 0.3f, CPMgr.GateAhead);
         Host.RunFor(0.5f);
         Assert.True(ahead.IsDestroyed);
 
-        Assert.True(Host.RunUntil(() => _run.Player.IsDestroyed, 5f), "the car stops at the gate");
+        Host.RunUntil(() => _run.Player.IsDestroyed, 5f, "the car stops at the gate");
         Assert.Equal("Open", gate.GetComponent<Skeleton>()!.LastAnimationName);
         Assert.Equal("Static", _run.Player._playerDB!.LastAnimationName);
         Assert.Contains("胜利", _run.Played);
