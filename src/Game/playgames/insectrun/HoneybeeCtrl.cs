@@ -7,7 +7,7 @@ namespace ToyWorkshop.Game;
 /// The solar insect of the insect run "昆虫小游戏", a physics vehicle: a body with wheels on motorised wheel
 /// joints. A press on the right half of the window drives it right (<see cref="dir"/> −1), on the left half
 /// left (1): the wheels turn solid and their motors run; letting go switches the motors off and stops the
-/// body, and the wheels go back to triggers, so the insect sits down on its belly. A fast release (|v| above
+/// body (unless it is in the air: a leap goes on), and the wheels go back to triggers, so the insect sits down on its belly. A fast release (|v| above
 /// <see cref="RunSpeed"/>) plays "Stop" and keeps the driven state |v| × 0.01 s longer, unless a new press
 /// comes first. Each frame the animation follows the speed (<see cref="Static"/>) and the tilt is held within
 /// ±<see cref="MaxTilt"/>°. Triggers: "Accelerate" (a ramp: the insect rides the path through the ramp's
@@ -34,6 +34,9 @@ public sealed class HoneybeeCtrl : Behaviour
     public const float LevelSeconds = 0.5f;
     public const float FinishWaitSeconds = 2f;
 
+    /// <summary>How far below its centre the insect looks for ground: its belly and wheels reach 0.92.</summary>
+    public const float GroundProbe = 1.2f;
+
     // Tuned for our physics (metres, kilograms; an insect of 1.6 kg on wheels of radius 0.3). The seed's
     // 3000 + 1000 × i degrees a second would roll such a wheel at 16-26 m/s, a screen in under a second; these
     // give about 7.5 m/s on the flat (the front wheel a little faster, so it pulls and the insect stays level).
@@ -45,8 +48,9 @@ public sealed class HoneybeeCtrl : Behaviour
     // still lets grass and mud slow it.
     public const float MotorTorque = 3f;
 
-    /// <summary>The push at the end of a ramp, newton-seconds (an impulse): the seed's force (5000, 5500) for
-    /// its heavier body becomes a leap of about 7 m/s forward and 7.5 m/s up, which lands a few metres on.</summary>
+    /// <summary>The push at the end of a ramp, newton-seconds (an impulse on the whole 2 kg insect): the seed's
+    /// force (5000, 5500) for its heavier body becomes a leap of 5.5 m/s forward and 6 m/s up, about 2 m high and
+    /// 8 m long, which lands on the flat beyond the ramp.</summary>
     public static readonly Vector2 RampPush = new(11f, 12f);
 
     /// <summary>Effect templates: [0] mushroom hit, [1] swamp splash, [2] grass burst.</summary>
@@ -137,7 +141,8 @@ public sealed class HoneybeeCtrl : Behaviour
     {
         _pressing = false;
         MotorsOff();
-        if (_body is not null) _body.Velocity = Vector2.Zero;
+        // Letting go in the middle of a leap must not stop the insect in the air.
+        if (_body is not null && IsGrounded()) _body.Velocity = Vector2.Zero;
         if (MathF.Abs(v) > RunSpeed)
         {
             _DB?.Play(_curColor + "Stop");
@@ -153,6 +158,25 @@ public sealed class HoneybeeCtrl : Behaviour
         }
         WheelsToTriggers();
         _stop = true;
+    }
+
+    /// <summary>True when there is solid ground within <see cref="GroundProbe"/> below the body's centre.</summary>
+    public bool IsGrounded()
+    {
+        var p = Transform.Position;
+        foreach (var hit in Engine.Physics.RaycastAll(new Vector2(p.X, p.Y), -Vector2.UnitY, GroundProbe, includeTriggers: false))
+            if (!IsOwn(hit.Rigidbody)) return true;
+        return false;
+    }
+
+    /// <summary>True for the insect's own body and wheels, which the ground probe looks past.</summary>
+    private bool IsOwn(Rigidbody2D? body)
+    {
+        if (body is null) return false;
+        if (body == _body) return true;
+        foreach (var w in wheels)
+            if (w.ConnectedBody == body) return true;
+        return false;
     }
 
     /// <summary>The animation for the speed <paramref name="v"/> along x.</summary>
@@ -257,12 +281,21 @@ public sealed class HoneybeeCtrl : Behaviour
     {
         SetKinematic(false);
         _onRamp = false;
-        if (_body is not null)
-        {
-            _body.Velocity = Vector2.Zero;
-            _body.AddForce(RampPush, ForceMode2D.Impulse);
-        }
+        Push(RampPush);
         Transform.TweenRotate(0f, LevelSeconds).OnComplete(_levelled ??= OnLevelled);
+    }
+
+    /// <summary>Gives the body and its wheels one common velocity from <paramref name="impulse"/>: pushing the body
+    /// alone would drag the wheels behind and tip the insect onto its nose.</summary>
+    private void Push(Vector2 impulse)
+    {
+        if (_body is null) return;
+        var mass = _body.Mass;
+        foreach (var w in wheels) mass += w.ConnectedBody?.Mass ?? 0f;
+        var velocity = impulse / mass;
+        _body.Velocity = velocity;
+        foreach (var w in wheels)
+            if (w.ConnectedBody is { } wheel) wheel.Velocity = velocity;
     }
 
     private void OnLevelled()
@@ -319,13 +352,19 @@ public sealed class HoneybeeCtrl : Behaviour
 
     private void SetKinematic(bool on)
     {
+        // Still bodies either way: a kinematic body keeps its velocity and would run ahead of the path.
         var type = on ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
-        if (_body is not null) _body.BodyType = type;
+        if (_body is not null)
+        {
+            _body.BodyType = type;
+            _body.Velocity = Vector2.Zero;
+            _body.AngularVelocity = 0f;
+        }
         foreach (var w in wheels)
         {
             if (w.ConnectedBody is not { } wheel) continue;
             wheel.BodyType = type;
-            if (!on) wheel.Velocity = Vector2.Zero;
+            wheel.Velocity = Vector2.Zero;
         }
     }
 }
