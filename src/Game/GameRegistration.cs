@@ -31,5 +31,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
         engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
         engine.Scenes.Catalog.Register(InsectWorkshopScene.Name, InsectWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(InsectRunScene.Name, InsectRunScene.Build);
     }
 }

@@ -7,7 +7,7 @@ namespace ToyWorkshop.Game;
 /// The solar insect of the insect run "昆虫小游戏", a physics vehicle: a body with wheels on motorised wheel
 /// joints. A press on the right half of the window drives it right (<see cref="dir"/> −1), on the left half
 /// left (1): the wheels turn solid and their motors run; letting go switches the motors off and stops the
-/// body (unless it is in the air: a leap goes on), and the wheels go back to triggers, so the insect sits down on its belly. A fast release (|v| above
+/// body, and the wheels go back to triggers (a release in the air takes effect on landing, so a leap goes on), so the insect sits down on its belly. A fast release (|v| above
 /// <see cref="RunSpeed"/>) plays "Stop" and keeps the driven state |v| × 0.01 s longer, unless a new press
 /// comes first. Each frame the animation follows the speed (<see cref="Static"/>) and the tilt is held within
 /// ±<see cref="MaxTilt"/>°. Triggers: "Accelerate" (a ramp: the insect rides the path through the ramp's
@@ -72,6 +72,7 @@ public sealed class HoneybeeCtrl : Behaviour
     private Rigidbody2D? _body;
     private ParticleSystem? _trail;
     private bool _pressing;
+    private bool _releaseOnLanding;
     private int _presses;
     private bool _onRamp;
     private SceneObject? _lastHit;
@@ -117,11 +118,13 @@ public sealed class HoneybeeCtrl : Behaviour
         var input = Engine.Input;
         if (input.PrimaryDown && !CheckClickUIObj.CheckIsClickUIObj()) Press(input.PointerPosition);
         else if (input.PrimaryUp && _pressing) Release(v);
+        else if (_releaseOnLanding && IsGrounded()) Release(v);
     }
 
     private void Press(Vector2 screen)
     {
         _pressing = true;
+        _releaseOnLanding = false;
         _presses++;
         PlayDB(_curColor + "Walk");
         _stop = false;
@@ -141,8 +144,11 @@ public sealed class HoneybeeCtrl : Behaviour
     {
         _pressing = false;
         MotorsOff();
-        // Letting go in the middle of a leap must not stop the insect in the air.
-        if (_body is not null && IsGrounded()) _body.Velocity = Vector2.Zero;
+        // Letting go in the middle of a leap must not stop the insect in the air: it lands on its wheels, and the
+        // release takes effect then.
+        _releaseOnLanding = !IsGrounded();
+        if (_releaseOnLanding) return;
+        if (_body is not null) _body.Velocity = Vector2.Zero;
         if (MathF.Abs(v) > RunSpeed)
         {
             _DB?.Play(_curColor + "Stop");

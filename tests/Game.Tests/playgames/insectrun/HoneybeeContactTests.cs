@@ -35,9 +35,12 @@ public class HoneybeeContactTests
         rig.Release();
         Assert.True(rig.Host.RunUntil(() => bee.isRotate, 1f));
         Assert.False(bee.GetComponentInChildren<ParticleSystem>()!.IsEmitting);
-        Assert.True(rig.Host.RunUntil(() => MathF.Abs(rig.Body.Velocity.Y) < 0.05f && bee.Transform.Position.Y < RunRig.GroundY + 1f, 4f), "lands");
+        Assert.True(rig.Host.RunUntil(() => MathF.Abs(rig.Body.Velocity.Y) < 0.05f && bee.Transform.Position.Y < RunRig.GroundY + 1f, 4f), $"lands, at {bee.Transform.Position} v {rig.Body.Velocity} rot {bee.Transform.Rotation}");
         Assert.True(bee.Transform.Position.X > end.X + 2f, $"landed further on, at {bee.Transform.Position}");
         Assert.InRange(HoneybeeCtrl.SignedAngle(bee.Transform.Rotation), -15f, 15f);
+        // The release in the air took effect on landing.
+        Assert.True(bee._stop);
+        Assert.All(bee.colls, c => Assert.True(c.IsTrigger));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class RunRig : IDisposable
                 cam.AddComponent<TheCameraFollow>();
                 Ground(s, [new(-20f, GroundY), new(200f, GroundY)]);
                 course?.Invoke(s);
-                Bee = HoneybeeTemplate.Build(s, new Vector3(0f, GroundY + 0.9f, 0f), Effects).GetComponent<HoneybeeCtrl>()!;
+                Bee = InsectRunScene.Honeybee(s, new Vector3(0f, GroundY + 0.95f, 0f), Effects);
             });
         });
         GameData.Instance.CurBeeColor = color;
