@@ -35,9 +35,13 @@ public static class InsectRunScene
     /// <summary>Where the ramp carries the insect's centre, from the ramp's foot: up its curve to the lip.</summary>
     public static readonly Vector2[] RampPath = [new(0.81f, 1.1f), new(1.56f, 1.39f), new(2.27f, 1.84f), new(2.89f, 2.35f), new(3.34f, 2.79f)];
 
-    // The mushroom cap is the top of a circle, 2.1 m wide and 0.5 m high over the ground.
-    public const float CapRadius = 1.35f;
-    public const float CapDepth = 0.85f;
+    // The mushroom cap is the top of a circle, 2.1 m wide and 0.35 m high over the ground: a bump the insect
+    // bounces over, not a wall.
+    public const float CapRadius = 1.75f;
+    public const float CapDepth = 1.4f;
+
+    /// <summary>The cap's picture stands this high over the ground so that its rim meets the grass.</summary>
+    private const float CapPictureRise = 0.267f;
 
     public const float HillsParallax = 0.5f;
 
@@ -112,7 +116,7 @@ public static class InsectRunScene
         root.Tag = TheCameraFollow.PlayerTag;
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = BeeBodyMass;
-        body.AngularDrag = 0.5f;
+        body.AngularDrag = 2f;
         var belly = root.AddComponent<BoxCollider2D>();
         belly.Size = BellySize;
         belly.Offset = BellyOffset;
@@ -120,6 +124,7 @@ public static class InsectRunScene
 
         var sense = root.Child("Sense").AddComponent<BoxCollider2D>();
         sense.Size = SenseSize;
+        sense.Offset = SenseOffset;
         sense.IsTrigger = true;
 
         root.Bone("Armature", "Honeybee", Vector3.Zero, InsectOrder);
@@ -161,7 +166,10 @@ public static class InsectRunScene
     /// <summary>The belly reaches to 0.07 m above the wheels' bottoms: the insect sits down that little when they turn to triggers.</summary>
     public static readonly Vector2 BellySize = new(1.5f, 0.7f);
     public static readonly Vector2 BellyOffset = new(0f, -0.497f);
-    public static readonly Vector2 SenseSize = new(2.2f, 1.7f);
+    /// <summary>The trigger area lies low along the belly: it carries part of the body's mass, and a low centre of
+    /// mass is what keeps the driven insect from rearing up on its back wheel.</summary>
+    public static readonly Vector2 SenseSize = new(2.2f, 0.6f);
+    public static readonly Vector2 SenseOffset = new(0f, -0.5f);
 
     /// <summary>The ground tiles and one edge along their surface; returns the ground's height at each tile border.</summary>
     private static float[] Ground(Scene scene)
@@ -229,12 +237,12 @@ public static class InsectRunScene
 
     private static void Mushroom(Scene scene, float x, float y)
     {
-        var cap = scene.Picture("Mushroom", Art + "mushroom", new Vector3(x, y + 0.08f, 0f), MushroomOrder);
+        var cap = scene.Picture("Mushroom", Art + "mushroom", new Vector3(x, y + CapPictureRise, 0f), MushroomOrder);
         cap.Tag = HoneybeeCtrl.MushroomTag;
         var c = cap.AddComponent<CircleCollider2D>();
         c.Radius = CapRadius;
-        c.Offset = new Vector2(0f, -CapDepth - 0.08f);
-        c.Bounciness = 0.6f;
+        c.Offset = new Vector2(0f, -CapDepth - CapPictureRise);
+        c.Bounciness = 0.3f;
     }
 
     /// <summary>The ramp's picture, and the ramp itself: a trigger at its foot whose children are the path.</summary>

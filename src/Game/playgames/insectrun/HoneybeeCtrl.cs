@@ -44,9 +44,9 @@ public sealed class HoneybeeCtrl : Behaviour
     public const float MotorBaseSpeed = 1300f;
     /// <summary>Motor speed added per wheel index, degrees a second.</summary>
     public const float MotorStepSpeed = 100f;
-    // 10000 N·m would flip the light body at once; 3 N·m per wheel climbs a 20° hill at a steady pace and
-    // still lets grass and mud slow it.
-    public const float MotorTorque = 3f;
+    // 10000 N·m would flip the light body at once; 2.5 N·m per wheel climbs a 20° hill at a steady pace, still
+    // lets grass and mud slow it, and is less than the low-slung body's weight can hold down, so it never rears up.
+    public const float MotorTorque = 2.5f;
 
     /// <summary>The push at the end of a ramp, newton-seconds (an impulse on the whole 2 kg insect): the seed's
     /// force (5000, 5500) for its heavier body becomes a leap of 5.5 m/s forward and 6 m/s up, about 2 m high and
