@@ -21,6 +21,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
     private readonly FrameStepper _stepper = new();
+    private readonly FrameLimiter _limiter = new();
     private readonly PointerInput _pointer = new();
     private readonly AutomatedRun? _automated;
     private SceneRenderer? _renderer;
@@ -73,6 +74,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_automated is null)
+        {
+            var wait = _limiter.WaitBeforeNext(System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
+            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
         var keys = Keyboard.GetState();
         if (Pressed(keys, Keys.F11)) ToggleFullScreen();
         if (Pressed(keys, Keys.Escape)) _engine.Input.ReportBackKey();

@@ -19,38 +19,38 @@ public class InsectOrderTests
         MessageCenter.AddMsgListener(MessageType.PLAY_GAMEOVER_ANIM, _ => over++);
 
         OrderPlay.GoHomeAndStart(host);
-        Assert.True(host.RunUntil(() => OrderPlay.Active(host) == SceneNames.LevelSelect, 10f));
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.LevelSelect, 10f, "the shop");
         host.RunFor(4.5f);
         Assert.Equal(ShopToy.Insect, GameData.Instance.GameResultItem);
         var customer = GameData.Instance.CurRoleIndex;
 
         // The workshop: panel, every part, one swatch.
-        Assert.True(host.RunUntil(() => OrderPlay.Active(host) == SceneNames.AssembleBee, 20f));
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.AssembleBee, 20f, "the insect workshop");
         var rig = new BeeRig(host);
         rig.FitPanel();
         rig.PlaceParts(rig.Mgr._items.Length);
         rig.TapSwatch("颜色粉");
-        Assert.True(host.RunUntil(() => OrderPlay.Active(host) == SceneNames.DeliverToy, 8f));
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.DeliverToy, 8f, "the delivery");
         Assert.Equal(3, kindness);
         Assert.Equal("粉色", GameData.Instance.CurBeeColor);
         Assert.Equal(customer, GameData.Instance.CurRoleIndex);
 
         // The run, in pink, driven to the finish by holding the right half of the window.
-        Assert.True(host.RunUntil(() => OrderPlay.Active(host) == SceneNames.InsectGame, 20f));
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.InsectGame, 20f, "the insect run");
         host.Step();
         var bee = host.Engine.FindObjectOfType<HoneybeeCtrl>()!;
         Assert.Equal("Pink", bee._curColor);
         Assert.Equal("PinkStatic", bee._nowName);
         host.Press(new Vector2(1600f, 540f));
-        Assert.True(host.RunUntil(() => bee.IsDestroyed, 40f), $"reaches the finish (at {bee.Transform.Position})");
+        host.RunUntil(() => bee.IsDestroyed, 40f, "the insect to reach the finish");
         Assert.Contains(host.Log.Entries, e => e.Message == HoneybeeCtrl.WinLogLine);
-        Assert.True(host.RunUntil(() => over == 1, 2.1f));
+        host.RunUntil(() => over == 1, 2.1f, "the game-over message");
         host.Release(new Vector2(1600f, 540f));
 
         // The closing story, then the shop for the next customer.
         host.Step();
         Assert.NotNull(host.Engine.FindObjectOfType<GameOverAnim>());
-        Assert.True(host.RunUntil(() => OrderPlay.Active(host) == SceneNames.LevelSelect, 60f), $"story led to {SceneMgr.Instance.SceneName}");
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.LevelSelect, 60f, "the closing story to lead back to the shop");
         Assert.Equal(1, over);
         Assert.Equal(0, host.Engine.HookExceptionCount);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);

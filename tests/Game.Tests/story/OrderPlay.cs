@@ -13,7 +13,7 @@ public static class OrderPlay
     {
         host.LoadScene(GameRegistration.LaunchScene);
         Assert.Equal(SceneNames.GameEntrance, Active(host));
-        Assert.True(host.RunUntil(() => host.Engine.FindObjectOfType<GameStartAnim>() is null, 60f), "the opening story ends");
+        host.RunUntil(() => host.Engine.FindObjectOfType<GameStartAnim>() is null, 60f, "the opening story ends");
         host.Tap(StartButton);
     }
 
@@ -24,7 +24,7 @@ public static class OrderPlay
         {
             using var host = new HeadlessHost(GameRegistration.RegisterAll, seed: seed);
             GoHomeAndStart(host);
-            host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f);
+            host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f, "the shop");
             host.RunFor(4.5f);
             if (GameData.Instance.GameResultItem == toy) return seed;
         }

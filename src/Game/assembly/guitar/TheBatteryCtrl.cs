@@ -10,21 +10,10 @@ namespace ToyWorkshop.Game;
 /// </summary>
 public class TheBatteryCtrl : BoneItemCtrl
 {
+    public TheBatteryCtrl() => IsShowArrowTips = true;
+
     /// <summary>Played on the part's own skeleton at every trigger contact.</summary>
     protected virtual string ContactAnimation => "On";
-
-    protected override void Start()
-    {
-        base.Start();
-        ShowArrowTips();
-    }
-
-    protected override void OnMouseDown()
-    {
-        if (!_isCanMove) return;
-        base.OnMouseDown();
-        HideArrowTips();
-    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

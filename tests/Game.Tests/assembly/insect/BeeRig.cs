@@ -33,7 +33,7 @@ public sealed class BeeRig : IDisposable
     public void FitPanel()
     {
         Place(Panel);
-        Assert.True(Host.RunUntil(() => Mgr._items[0].ActiveSelf, 3f), "the first part comes");
+        Host.RunUntil(() => Mgr._items[0].ActiveSelf, 3f, "the first part comes");
     }
 
     /// <summary>Places the parts from <see cref="TheBeeMgr._index"/> up to (not including) <paramref name="end"/>,
@@ -43,10 +43,10 @@ public sealed class BeeRig : IDisposable
         for (var i = Mgr._index; i < end; i++)
         {
             var item = Mgr._items[i];
-            Assert.True(Host.RunUntil(() => item.ActiveSelf && item.GetComponent<MoveToTarget_Base>()!.IsStarted, 6f), $"part {i} shows");
+            Host.RunUntil(() => item.ActiveSelf && item.GetComponent<MoveToTarget_Base>()!.IsStarted, 6f, $"part {i} shows");
             Host.Step();
             Place(Item(i));
-            Assert.True(Host.RunUntil(() => Mgr._index > i, 1f), $"part {i} counted");
+            Host.RunUntil(() => Mgr._index > i, 1f, $"part {i} counted");
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class BeeRig : IDisposable
     public void TapSwatch(string name)
     {
         var palette = Mgr._colorTips!;
-        Assert.True(Host.RunUntil(() => MathF.Abs(palette.Transform.Position.Y - TheBeeMgr.PaletteShownY) < 0.01f, 10f), "the palette slides in");
+        Host.RunUntil(() => MathF.Abs(palette.Transform.Position.Y - TheBeeMgr.PaletteShownY) < 0.01f, 10f, "the palette slides in");
         Host.TapWorld(palette.Find(name)!.Transform.Position);
     }
 

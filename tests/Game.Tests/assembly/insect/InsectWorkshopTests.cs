@@ -33,7 +33,7 @@ public class InsectWorkshopTests : IDisposable
         Assert.Equal(0, _rig.Count(MessageType.FinishOne));
         Assert.Equal(TheBeeSolarPanelCtrl.InstalledAnimation, bone.LastAnimationName);
         var started = _rig.Messages.Single(m => m.Name == MessageType.StartBeeItems).Frame;
-        Assert.True(_rig.Host.RunUntil(() => _rig.Mgr._items[0].ActiveSelf, 3f));
+        _rig.Host.RunUntil(() => _rig.Mgr._items[0].ActiveSelf, 3f, "the first part");
         Assert.InRange(_rig.Engine.Clock.FrameCount - started, 119, 122);
         Assert.False(_rig.Mgr._firstGo!.ActiveSelf);
         Assert.True(_rig.Mgr._beeInside!.ActiveSelf);
@@ -60,7 +60,7 @@ public class InsectWorkshopTests : IDisposable
         var shell = mgr._beeOutside!.Transform;
         _rig.Host.RunFor(3.5f);
         Assert.False(eighth.ActiveSelf);
-        Assert.True(_rig.Host.RunUntil(() => eighth.ActiveSelf, 1f));
+        _rig.Host.RunUntil(() => eighth.ActiveSelf, 1f, "the eighth part after the shell");
         Assert.True(BenchRig.Near(TheBeeMgr.ShellClosed, shell.Position));
         Assert.Contains("系上", _rig.Played);
         Assert.False(mgr._boneInside.ActiveSelf);
@@ -72,7 +72,7 @@ public class InsectWorkshopTests : IDisposable
         Assert.False(shell.SceneObject.ActiveSelf);
         Assert.True(mgr._colorGun!.ActiveSelf);
         Assert.Contains("喷漆", _rig.Played);
-        Assert.True(_rig.Host.RunUntil(() => !mgr._colorGun.ActiveSelf, 2.1f));
+        _rig.Host.RunUntil(() => !mgr._colorGun.ActiveSelf, 2.1f, "the spray gun to finish");
         Assert.Equal(3, _rig.Count(MessageType.OnAddKindheartUI));
         Assert.Equal("Green_AfterInstall1", mgr._boneOutSide.GetComponent<Skeleton>()!.LastAnimationName);
         Assert.Equal("绿色", GameData.Instance.CurBeeColor);
@@ -106,7 +106,7 @@ public class InsectWorkshopTests : IDisposable
         _rig.FitPanel();
         _rig.PlaceParts(_rig.Mgr._items.Length);
         var palette = _rig.Mgr._colorTips!;
-        Assert.True(_rig.Host.RunUntil(() => MathF.Abs(palette.Transform.Position.Y) < 0.01f, 5f));
+        _rig.Host.RunUntil(() => MathF.Abs(palette.Transform.Position.Y) < 0.01f, 5f, "the palette");
         _rig.Host.TapWorld(new Vector3(-3f, 0f, 0f));
         _rig.Host.TapWorld(palette.Transform.Position + new Vector3(0f, 1.1f, 0f));
         _rig.Host.RunFor(3f);

@@ -9,7 +9,7 @@ public class HoneybeeContactTests
         var ramp = rig.Find("Ramp");
         var end = ramp.Transform.GetChild(ramp.Transform.ChildCount - 1).Position;
         rig.Host.Press(new Vector2(1500f, 500f));
-        Assert.True(rig.Host.RunUntil(() => rig.Bee.OnRamp, 3f), "reaches the ramp");
+        rig.Host.RunUntil(() => rig.Bee.OnRamp, 3f, "reaches the ramp");
         var bee = rig.Bee;
         Assert.False(bee.isRotate);
         Assert.False(ramp.GetComponent<Collider2D>()!.Enabled);
@@ -33,9 +33,9 @@ public class HoneybeeContactTests
 
         // It flies, levels out and lands on the ground beyond.
         rig.Release();
-        Assert.True(rig.Host.RunUntil(() => bee.isRotate, 1f));
+        rig.Host.RunUntil(() => bee.isRotate, 1f, "the insect to level out");
         Assert.False(bee.GetComponentInChildren<ParticleSystem>()!.IsEmitting);
-        Assert.True(rig.Host.RunUntil(() => MathF.Abs(rig.Body.Velocity.Y) < 0.05f && bee.Transform.Position.Y < RunRig.GroundY + 1f, 4f), $"lands, at {bee.Transform.Position} v {rig.Body.Velocity} rot {bee.Transform.Rotation}");
+        rig.Host.RunUntil(() => MathF.Abs(rig.Body.Velocity.Y) < 0.05f && bee.Transform.Position.Y < RunRig.GroundY + 1f, 4f, "the insect to land");
         Assert.True(bee.Transform.Position.X > end.X + 2f, $"landed further on, at {bee.Transform.Position}");
         Assert.InRange(HoneybeeCtrl.SignedAngle(bee.Transform.Rotation), -15f, 15f);
         // The release in the air took effect on landing.
@@ -56,11 +56,11 @@ public class HoneybeeContactTests
         var collider = grass.GetComponent<Collider2D>()!;
         rig.Host.Press(new Vector2(1500f, 500f));
         var before = 0f;
-        Assert.True(rig.Host.RunUntil(() =>
+        rig.Host.RunUntil(() =>
         {
             if (collider.Enabled) before = rig.Vx;
             return !collider.Enabled;
-        }, 4f), "reaches the grass");
+        }, 4f, "reaches the grass");
         Assert.InRange(rig.Vx / before, 0.45f, 0.56f);
         Assert.Contains("剥", rig.Played);
         var bone = grass.GetComponent<Skeleton>()!;
@@ -83,7 +83,7 @@ public class HoneybeeContactTests
         var wheels = bee.wheels;
         var colls = bee.colls;
         rig.Host.Press(new Vector2(1500f, 500f));
-        Assert.True(rig.Host.RunUntil(() => bee.IsDestroyed, 4f), "reaches the finish");
+        rig.Host.RunUntil(() => bee.IsDestroyed, 4f, "reaches the finish");
         var at = rig.Host.Engine.Clock.FrameCount;
         Assert.All(wheels, w => Assert.False(w.UseMotor));
         Assert.All(colls, c => Assert.True(c.IsTrigger));
@@ -107,7 +107,7 @@ public class HoneybeeContactTests
     {
         using var rig = new RunRig(s => RunRig.Solid(s, "Obstacle", tag, 6f, new Vector2(0.6f, 0.8f)));
         rig.Host.Press(new Vector2(1500f, 500f));
-        Assert.True(rig.Host.RunUntil(() => rig.Played.Contains(clip), 2f), "bumps into it");
+        rig.Host.RunUntil(() => rig.Played.Contains(clip), 2f, "bumps into it");
         rig.Host.RunFor(0.3f);
         Assert.Single(rig.Played, clip);
         Assert.NotNull(rig.Host.Engine.Find(effect));

@@ -92,7 +92,7 @@ public class HoneybeeCtrlTests
         rig.Hold(right: true, 2.2f);
         Assert.True(rig.Bee.Transform.Position.Y > RunRig.GroundY + 2f, "climbed the slope");
         rig.Release();
-        Assert.True(rig.Host.RunUntil(() => rig.Vx < -0.5f, 3f), "rolls back");
+        rig.Host.RunUntil(() => rig.Vx < -0.5f, 3f, "rolls back");
         Assert.Equal("YellowWalk", rig.Bee._nowName);
         Assert.Equal(-1f, rig.Bee._DB!.Speed);
     }

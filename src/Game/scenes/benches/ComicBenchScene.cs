@@ -14,29 +14,21 @@ public static class ComicBenchScene
     public const string Name = "ComicBench";
     public const float FirstStoryDelay = 0.5f;
 
-
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#8FD3F4");
+        var stage = Stage.Open(scene, "#8FD3F4", voices: false);
         scene.CreateObject("LanguageMgr").AddComponent<LanguageMgr>().CurrentLanguage = Language.Chinese;
         scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
 
-        var end = scene.CreateObject("GameEnd").AddComponent<GameEnd>();
-        end.BtnColors = ComicTemplates.SkipColors;
-        Choose(engine, end, "吉他");
-
-        var canvas = scene.CreateObject("Bench Canvas").AddComponent<Canvas>();
-        var root = canvas.RectTransform;
-        string[] toys = ["吉他", "昆虫", "空气能汽车", "悬浮列车"];
-        for (var i = 0; i < toys.Length; i++)
+        var end = stage.ClosingStory(ShopToy.Guitar);
+        var root = scene.CreateObject("Bench Canvas").AddComponent<Canvas>().RectTransform;
+        for (var i = 0; i < ShopToy.All.Count; i++)
         {
-            var toy = toys[i];
+            var toy = ShopToy.All[i].GameResultItem;
             Button(root, toy, new Vector2(-640f + i * 320f, 200f), () =>
             {
-                Choose(engine, end, toy);
+                end.prefAnimations = [engine.Templates.Get(ComicTemplates.ForToy(toy))!];
                 MessageCenter.DispatchMessage(MessageType.PLAY_GAMEOVER_ANIM);
             });
         }
@@ -48,9 +40,6 @@ public static class ComicBenchScene
 
         WaitToDoSomething.WaitForTimeToDo(FirstStoryDelay, () => MessageCenter.DispatchMessage(MessageType.PLAY_GAMEOVER_ANIM));
     }
-
-    private static void Choose(GameEngine engine, GameEnd end, string toy) =>
-        end.prefAnimations = [engine.Templates.Get(ComicTemplates.ForToy(toy))!];
 
     private static void Button(RectTransform root, string caption, Vector2 at, Action click) =>
         BenchButton.Create(root, caption, caption, at, new Vector2(280f, 110f), "#F7A541", 38f, click);

@@ -13,32 +13,22 @@ public static class WidgetShowcaseScene
 {
     public const string Name = "WidgetShowcase";
 
-    private static readonly Color Ink = Color.FromHex("#4A3328");
-
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#8FD3F4");
-        var ground = scene.CreateObject("Ground").AddComponent<SpriteRenderer>();
-        ground.Size = new Vector2(40f, 3f);
-        ground.Color = Color.FromHex("#8BCF6A");
-        ground.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+        Stage.Open(scene, "#8FD3F4", voices: false);
+        scene.Box("Ground", new Vector3(0f, -4f, 0f), new Vector2(40f, 3f), Color.FromHex("#8BCF6A"), 0);
 
-        var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
-        var root = canvas.RectTransform;
+        var root = scene.CreateObject("Canvas").AddComponent<Canvas>().RectTransform;
 
         var bar = Panel(root, "Top Bar", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -140f), Vector2.Zero, "#E0A96D");
         var title = Text(bar, "Title", "控件展示 · Widget Showcase", 52f, true);
-        title.RectTransform.AnchorMin = Vector2.Zero;
         title.RectTransform.AnchorMax = new Vector2(0.65f, 1f);
         title.RectTransform.SizeDelta = new Vector2(-40f, 0f);
         title.Alignment = TextAlignment.MiddleLeft;
         title.OutlineWidth = 4f;
         var counter = Text(bar, "Clicks", "点击 Clicks: 0", 34f, false);
         counter.RectTransform.AnchorMin = new Vector2(0.65f, 0f);
-        counter.RectTransform.AnchorMax = Vector2.One;
         counter.RectTransform.SizeDelta = new Vector2(-40f, 0f);
         counter.Alignment = TextAlignment.MiddleRight;
         var clicks = 0;
@@ -57,14 +47,13 @@ public static class WidgetShowcaseScene
 
     private static void Buttons(GameEngine engine, RectTransform panel, Action count)
     {
-        var play = Button(panel, "Start", "开始 Start", new Vector2(0.27f, 1f), -70f, "#5CC489");
-        play.OnClick.AddListener(count);
-        var off = Button(panel, "Disabled", "不能点 Disabled", new Vector2(0.27f, 1f), -180f, "#4E9BE8");
-        off.Interactable = false;
+        Button(panel, "Start", "开始 Start", new Vector2(0.27f, 1f), -70f, "#5CC489").OnClick.AddListener(count);
+        Button(panel, "Disabled", "不能点 Disabled", new Vector2(0.27f, 1f), -180f, "#4E9BE8").Interactable = false;
         var icon = engine.Resources.LoadSprite("Art/UI/btn_play");
-        var picture = Image(panel, "Picture Button", new Vector2(0.27f, 1f), new Vector2(0f, -320f), new Vector2(120f, 120f), "#F0605D", icon);
-        if (icon is not null) picture.SetNativeSize();
-        picture.SceneObject.AddComponent<Button>().OnClick.AddListener(count);
+        var picture = panel.Rect("Picture Button", new Vector2(0f, -320f), new Vector2(120f, 120f), anchor: new Vector2(0.27f, 1f));
+        if (icon is null) picture.Colour(Color.FromHex("#F0605D"));
+        else picture.Picture(icon);
+        picture.Button(count);
     }
 
     private static void Toggles(RectTransform panel)
@@ -97,101 +86,68 @@ public static class WidgetShowcaseScene
 
     private static void List(RectTransform panel, Action count)
     {
-        var view = Image(panel, "List", Vector2.Zero, Vector2.Zero, Vector2.Zero, "#FFF4E0", null);
-        view.RectTransform.AnchorMax = Vector2.One;
-        view.RectTransform.SizeDelta = new Vector2(-40f, -40f);
-        view.Alpha = 0.6f;
+        var view = panel.Fill("List");
+        view.SizeDelta = new Vector2(-40f, -40f);
+        view.Colour(Color.FromHex("#FFF4E0")).Alpha = 0.6f;
+        view.Catch();
         view.SceneObject.AddComponent<RectMask>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        var content = view.RectTransform.CreateChild("Content");
-        content.AnchorMin = new Vector2(0f, 1f);
+        var content = view.Rect("Content", size: new Vector2(0f, 20 * 110f + 10f), anchor: new Vector2(0f, 1f), pivot: new Vector2(0.5f, 1f));
         content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = new Vector2(0f, 20 * 110f + 10f);
         scroll.Content = content;
         for (var i = 0; i < 20; i++)
         {
-            var item = Image(content, $"Item {i + 1}", new Vector2(0f, 1f), new Vector2(0f, -10f - i * 110f), new Vector2(-30f, 100f),
-                i % 2 == 0 ? "#4E9BE8" : "#5CC489", null);
-            item.RectTransform.AnchorMax = Vector2.One;
-            item.RectTransform.Pivot = new Vector2(0.5f, 1f);
-            item.SceneObject.AddComponent<Button>().OnClick.AddListener(count);
-            var text = Text(item.RectTransform, "Label", $"第 {i + 1} 项 · Item {i + 1}", 34f, true);
-            text.Color = Color.White;
-            text.OutlineColor = Ink;
-            text.OutlineWidth = 3f;
+            var item = content.Rect($"Item {i + 1}", new Vector2(0f, -10f - i * 110f), new Vector2(-30f, 100f), anchor: new Vector2(0f, 1f),
+                pivot: new Vector2(0.5f, 1f));
+            item.AnchorMax = Vector2.One;
+            item.Colour(Color.FromHex(i % 2 == 0 ? "#4E9BE8" : "#5CC489"));
+            item.Button(count);
+            item.Fill("Label").Label($"第 {i + 1} 项 · Item {i + 1}", 34f, LabelLook.OnButton);
         }
     }
 
     private static RectTransform Panel(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax,
         Vector2 offsetMin, Vector2 offsetMax, string color)
     {
-        var image = Image(parent, name, anchorMin, Vector2.Zero, Vector2.Zero, color, null);
-        var rt = image.RectTransform;
+        var rt = parent.Fill(name);
+        rt.AnchorMin = anchorMin;
         rt.AnchorMax = anchorMax;
         rt.OffsetMin = offsetMin;
         rt.OffsetMax = offsetMax;
-        image.Alpha = 0.85f;
-        return rt;
+        rt.Colour(Color.FromHex(color)).Alpha = 0.85f;
+        return rt.Catch();
     }
 
-    private static Image Image(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        string color, Sprite? sprite)
+    /// <summary>A picture, or a box of <paramref name="color"/> where there is none.</summary>
+    private static Image Image(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string color, Sprite? sprite)
     {
-        var rt = parent.CreateChild(name);
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = sprite is null ? Color.FromHex(color) : Color.White;
-        return image;
+        var rt = parent.Rect(name, position, size, anchor);
+        return sprite is null ? rt.Colour(Color.FromHex(color)) : rt.Picture(sprite, size);
     }
 
-    private static Label Text(RectTransform parent, string name, string text, float size, bool bold)
-    {
-        var rt = parent.CreateChild(name);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        var label = rt.SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = Ink;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static Label Text(RectTransform parent, string name, string text, float size, bool bold) =>
+        parent.Fill(name).Label(text, size, bold ? LabelLook.Bold : LabelLook.Plain);
 
     private static Button Button(RectTransform panel, string name, string caption, Vector2 anchor, float y, string color)
     {
-        var image = Image(panel, name, anchor, new Vector2(0f, y), new Vector2(240f, 90f), color, null);
-        var label = Text(image.RectTransform, "Label", caption, 30f, true);
-        label.Color = Color.White;
-        label.OutlineColor = Ink;
-        label.OutlineWidth = 3f;
-        return image.SceneObject.AddComponent<Button>();
+        var rt = panel.Rect(name, new Vector2(0f, y), new Vector2(240f, 90f), anchor);
+        rt.Colour(Color.FromHex(color));
+        rt.Fill("Label").Label(caption, 30f, LabelLook.OnButton);
+        return rt.Button();
     }
 
     /// <summary>A toggle row (box, mark, caption) in the right half of the controls panel.</summary>
     private static Toggle Toggle(RectTransform panel, string caption, float y)
     {
-        var row = panel.CreateChild(caption);
-        row.AnchorMin = row.AnchorMax = new Vector2(0.52f, 1f);
-        row.Pivot = new Vector2(0f, 0.5f);
-        row.AnchoredPosition = new Vector2(0f, y);
-        row.SizeDelta = new Vector2(230f, 64f);
+        var row = panel.Rect(caption, new Vector2(0f, y), new Vector2(230f, 64f), anchor: new Vector2(0.52f, 1f), pivot: new Vector2(0f, 0.5f));
         var box = Image(row, "Box", new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(64f, 64f), "#FFFFFF", null);
         var mark = Image(box.RectTransform, "Mark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), "#5CC489", null);
-        mark.RaycastTarget = false;
         var label = Text(row, "Label", caption, 26f, false);
         label.RectTransform.OffsetMin = new Vector2(76f, 0f);
         label.Alignment = TextAlignment.MiddleLeft;
-        var hit = row.SceneObject.AddComponent<Image>();
-        hit.Alpha = 0f;
-        var toggle = row.SceneObject.AddComponent<Toggle>();
+        row.Colour(Color.White).Alpha = 0f;
+        var toggle = row.Toggle(mark);
         toggle.TargetGraphic = box;
-        toggle.Graphic = mark;
         return toggle;
     }
 
@@ -204,20 +160,13 @@ public static class WidgetShowcaseScene
         fill.Type = ImageType.Filled;
         fill.FillMethod = method;
         fill.FillAmount = amount;
-        fill.RaycastTarget = false;
         Caption(back.RectTransform, caption);
     }
 
     /// <summary>Cells of a 3 × 2 grid, by anchors, so that it stretches with its panel.</summary>
     private static Vector2 CellAnchor(int cell) => new((cell % 3 * 2 + 1) / 6f, cell < 3 ? 0.68f : 0.24f);
 
-    private static void Caption(RectTransform above, string caption)
-    {
-        var label = Text(above, "Caption", caption, 28f, false);
-        label.RectTransform.AnchorMin = new Vector2(0.5f, 0f);
-        label.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        label.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        label.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
-        label.RectTransform.SizeDelta = new Vector2(240f, 40f);
-    }
+    private static void Caption(RectTransform above, string caption) =>
+        above.Rect("Caption", new Vector2(0f, -8f), new Vector2(240f, 40f), anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 1f))
+            .Label(caption, 28f, LabelLook.Plain);
 }

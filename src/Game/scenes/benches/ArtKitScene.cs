@@ -14,37 +14,27 @@ public static class ArtKitScene
     private const int Columns = 22;
     private const float Cell = 0.8f;
     private static readonly string[] PictureFolders = ["Art/UI", "Art/Characters", "LanguageLocalization/Sprites/CNSprite", "LanguageLocalization/Sprites/ENGSprite"];
-    private static readonly string[] Rigs = ["Girl", "Boy", "Grandpa", "Bear", "大宝", "Loading"];
+    private static readonly string[] Rigs = [.. Customer.All.Select(c => c.Rig), "大宝", "Loading"];
 
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E0");
+        Stage.Open(scene, "#FFF4E0", voices: false);
 
         var index = 0;
         foreach (var sprite in Pictures(engine))
         {
-            var o = scene.CreateObject(sprite.Name);
             var col = index % Columns;
             var row = index / Columns;
-            o.Transform.LocalPosition = new Vector3(-8.4f + col * Cell, 4.5f - row * Cell, 0f);
+            var o = scene.Picture(sprite.Name, sprite.WithPivot(new Vector2(0.5f, 0.5f)), new Vector3(-8.4f + col * Cell, 4.5f - row * Cell, 0f), 0);
             var size = sprite.WorldSize;
             var fit = Math.Min(1f, (Cell * 0.9f) / Math.Max(size.X, size.Y));
             o.Transform.LocalScale = new Vector3(fit, fit, 1f);
-            o.AddComponent<SpriteRenderer>().Sprite = sprite.WithPivot(new Vector2(0.5f, 0.5f));
             index++;
         }
 
         for (var i = 0; i < Rigs.Length; i++)
-        {
-            var o = scene.CreateObject(Rigs[i]);
-            o.Transform.LocalPosition = new Vector3(-7.5f + i * 3f, -4.4f, 0f);
-            o.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
-            o.AddComponent<Skeleton>().RigName = Rigs[i];
-            o.AddComponent<ArtKitCycler>();
-        }
+            scene.Bone(Rigs[i], Rigs[i], new Vector3(-7.5f + i * 3f, -4.4f, 0f), 0, scale: 0.75f).SceneObject.AddComponent<ArtKitCycler>();
     }
 
     private static IEnumerable<Sprite> Pictures(GameEngine engine)
