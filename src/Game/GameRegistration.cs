@@ -26,6 +26,7 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
         engine.Scenes.Catalog.Register(InsectWorkshopScene.Name, InsectWorkshopScene.Build);
         engine.Scenes.Catalog.Register(InsectRunScene.Name, InsectRunScene.Build);
+        engine.Scenes.Catalog.Register(PillGameScene.Name, PillGameScene.Build);
         engine.Scenes.Catalog.Register(AirCarWorkshopScene.Name, AirCarWorkshopScene.Build);
         engine.Scenes.Catalog.Register(CarRunScene.Name, CarRunScene.Build);
         engine.Scenes.Catalog.Register(TrainTrackScene.Name, TrainTrackScene.Build);
