@@ -81,6 +81,14 @@ public class MoveToTarget_Base : Behaviour
         _objArrow.Transform.TweenMoveY(at.Y + 0.5f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
+    /// <summary>Shows the hint finger sliding from the part to just below its target, over and over.</summary>
+    public void ShowDragHint()
+    {
+        if (Target is not { } target) return;
+        var end = target.Transform.Position;
+        Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
+    }
+
     public virtual void HideArrowTips()
     {
         if (_objArrow is { } arrow) Engine.Destroy(arrow);
@@ -98,11 +106,7 @@ public class MoveToTarget_Base : Behaviour
     protected override void OnMouseDown()
     {
         if (!_isCanMove) return;
-        if (!IsHideTips && Target is { } target)
-        {
-            var end = target.Transform.Position;
-            Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
-        }
+        if (!IsHideTips) ShowDragHint();
         _curSp = GetComponent<SpriteRenderer>();
         RaiseSorting(true);
         // The start pop must not undo the lift when it ends.
