@@ -92,6 +92,14 @@ public class MoveToTarget_Base : Behaviour
         _objArrow.Transform.TweenMoveY(at.Y + 0.5f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
+    /// <summary>Shows the hint finger sliding from the part to just below its target, over and over.</summary>
+    public void ShowDragHint()
+    {
+        if (Target is not { } target) return;
+        var end = target.Transform.Position;
+        Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
+    }
+
     public virtual void HideArrowTips()
     {
         if (_objArrow is { } arrow) Engine.Destroy(arrow);
@@ -109,11 +117,7 @@ public class MoveToTarget_Base : Behaviour
     protected override void OnMouseDown()
     {
         if (!_isCanMove) return;
-        if (!IsHideTips && Target is { } target)
-        {
-            var end = target.Transform.Position;
-            Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
-        }
+        if (!IsHideTips) ShowDragHint();
         _held = true;
         _curSp = GetComponent<SpriteRenderer>();
         RaiseSorting(true);
@@ -168,11 +172,7 @@ public class MoveToTarget_Base : Behaviour
         SetColliderEnabled(true);
         if (!_hintAfterReturn) return;
         _hintAfterReturn = false;
-        if (!IsHideTips && _isCanMove && Target is { } target)
-        {
-            var end = target.Transform.Position;
-            Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
-        }
+        if (!IsHideTips && _isCanMove) ShowDragHint();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
