@@ -27,7 +27,7 @@ public class MonkeyTests
     {
         using var host = new HeadlessHost(engine =>
         {
-            GameRegistration.RegisterAll(engine);
+            BenchRegistration.RegisterGameAndBenches(engine);
             engine.Scenes.Catalog.Register(Empty, s =>
             {
                 var cam = s.CreateObject("Main Camera");

@@ -118,6 +118,33 @@ public class UI_ShowAdTests
         Assert.DoesNotContain(rig.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("hide", 0)]
+    [InlineData("show", 1)]
+    public void The_first_request_of_a_run_creates_the_scheduler_and_waits_for_the_remote_switch(string ads, int shown)
+    {
+        using var server = new LoopbackHttpServer();
+        server.Serve("/ads.xml", AdFile(ads), delayMs: 300);
+        // A busy machine may be slow to answer; a time-out here would turn ads off and prove nothing.
+        using var rig = new AdRig(AdRig.Future, server.Url("/ads.xml"), timeoutSeconds: 20, load: false);
+        rig.Host.LoadScene("Other");
+        rig.Host.Step();
+
+        // As at the end of the first story: nothing placed the scheduler, the request makes it.
+        UI_ShowAd.Instance.LoadNShow(0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!UI_ShowAd.Instance.IsConfigured && clock.Elapsed < TimeSpan.FromSeconds(25))
+        {
+            rig.Host.Step();
+            Thread.Sleep(2);
+        }
+        rig.Host.Step(2);
+
+        Assert.True(UI_ShowAd.Instance.IsConfigured);
+        Assert.Equal(ads == "show", UI_ShowAd.Instance.isShowInterstitial);
+        Assert.Equal(shown, rig.Shown);
+    }
+
     [Fact]
     public void The_remote_file_reaches_the_log_only_as_a_short_clean_excerpt()
     {
@@ -135,18 +162,19 @@ public class UI_ShowAdTests
         });
     }
 
+    // Only the time-out case waits briefly: on a busy machine a prompt answer can take longer than half a second.
     [Theory]
-    [InlineData("time-out", "no answer within 0.5 s")]
-    [InlineData("server error", "HTTP 500")]
-    [InlineData("dead network", "")]
-    public void A_network_that_fails_turns_ads_off_and_leaves_the_entrance(string name, string detail)
+    [InlineData("time-out", 0.5, "no answer within 0.5 s")]
+    [InlineData("server error", 5.0, "HTTP 500")]
+    [InlineData("dead network", 5.0, "")]
+    public void A_network_that_fails_turns_ads_off_and_leaves_the_entrance(string name, double timeoutSeconds, string detail)
     {
         using var server = new LoopbackHttpServer();
         server.Hang("/time-out");
         server.Serve("/server-error", "broken", status: 500);
         var url = server.Url("/" + name.Replace(' ', '-'));
         if (name == "dead network") server.Dispose();
-        using var rig = new AdRig(AdRig.Future, url, timeoutSeconds: 0.5);
+        using var rig = new AdRig(AdRig.Future, url, timeoutSeconds: timeoutSeconds);
         rig.WaitConfigured();
 
         Assert.True(rig.Host.Log.Contains(AdsOffLine + detail), name);

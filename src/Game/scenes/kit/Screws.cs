@@ -5,7 +5,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A screw to turn in (<see cref="TheScrewCtrl"/>), as every workshop has them: under <c>parent</c> a body
-/// "ScrewBody<i>n</i>" that sinks into its hole, standing <see cref="Rise"/> above <c>hole</c>, with the
+/// "ScrewBody<i>n</i>" that sinks into its hole, standing <see cref="Rise"/> above <c>hole</c> (as deep as it sinks), with the
 /// spinning turn hint, the bobbing arrow and the screw head that takes the finger.
 /// </summary>
 public static class Screws
@@ -28,6 +28,7 @@ public static class Screws
         var head = scene.Picture("Screw" + n, Art + "screw_head", Vector3.Zero, order, body);
         head.AddComponent<CircleCollider2D>().Radius = GrabRadius;
         var screw = head.AddComponent<TheScrewCtrl>();
+        screw.SinkDepth = Rise;
         screw.IsShowRotateTips = true;
         screw._rotateTips = hint;
         screw._IsShowArrowTips = true;
