@@ -107,6 +107,10 @@ public static class HighRisersScene
         bg._prop = [Pickup(HighRisersPlayer.PortalUpTag, "portal_up"), Pickup(HighRisersPlayer.PortalDownTag, "portal_down"), Pickup(HighRisersPlayer.BoostTag, "boost")];
         var baseFloors = scene.Child("Base");
         for (var i = 0; i < BaseFloors.Length; i++) FloorRow(baseFloors.Child("Floor" + i, new Vector3(0f, BaseFloors[i], 0f)), i == 0 ? 0 : 1 + i % 2);
+        // The ground is deep: a runner that a down portal drops onto it sinks in and is pushed back up, never through.
+        var ground = baseFloors.Transform.GetChild(0).Find(HighRisersPlayer.IronFloor)!.SceneObject.GetComponent<BoxCollider2D>()!;
+        ground.Size = new Vector2(2f * TowerHalf, 3f);
+        ground.Offset = new Vector2(0f, FloorThickness / 2f - 1.5f);
 
         var player = Player(scene, cam);
 

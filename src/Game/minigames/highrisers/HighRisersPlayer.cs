@@ -127,11 +127,12 @@ public sealed class HighRisersPlayer : Behaviour
         _maxHigh = maxHigh;
     }
 
-    /// <summary>True when an interface element lies under the pointer: taps on buttons never make the runner jump.</summary>
+    /// <summary>True when an interface element lies under the pointer, or took this frame's press (a button that
+    /// hid itself on it): taps on buttons never make the runner jump.</summary>
     public bool CheckGuiRaycastObjects()
     {
         var ui = UIObjectMask.Instance?.GraphicRaycaster ?? Engine.Ui;
-        return ui.Raycast(Engine.Input.PointerPosition) is not null;
+        return Engine.Pointer.IsPointerOverInterface || ui.Raycast(Engine.Input.PointerPosition) is not null;
     }
 
     public void OnClick()
