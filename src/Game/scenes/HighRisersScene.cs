@@ -199,8 +199,9 @@ public static class HighRisersScene
         return swirl;
     }
 
-    /// <summary>One floor of the tower: its slab (hollow in the middle for kind 3), the back wall and both side walls.</summary>
-    private static void FloorRow(SceneObject row, int kind)
+    /// <summary>One floor of the tower: its slab (hollow in the middle for kind 3), the back wall and its side walls
+    /// (all but the one on side <paramref name="open"/>, −1 left or +1 right, 0 none).</summary>
+    private static void FloorRow(SceneObject row, int kind, int open = 0)
     {
         row.Picture("BackWall", Art + "backwall", new Vector3(0f, 0.75f + FloorThickness / 2f, 0f), BackWallOrder);
         if (kind == 3)
@@ -209,8 +210,8 @@ public static class HighRisersScene
             Floor(row, "FloorR", "floor_part", new Vector3(2.6f, 0f, 0f), 3.8f);
         }
         else Floor(row, kind == 0 ? HighRisersPlayer.IronFloor : "Floor", kind switch { 0 => "floor_iron", 1 => "floor_blue", _ => "floor_yellow" }, Vector3.Zero, 9f);
-        Wall(row, -WallX, 0f);
-        Wall(row, WallX, 0f);
+        if (open != -1) Wall(row, -WallX, 0f);
+        if (open != 1) Wall(row, WallX, 0f);
     }
 
     private static SceneObject Floor(SceneObject parent, string name, string sprite, Vector3 at, float width, float scaleX = 1f)
@@ -224,11 +225,15 @@ public static class HighRisersScene
         return floor;
     }
 
+    /// <summary>A side wall from its floor up to the next; its box stops under the next floor, so a runner standing
+    /// up there does not brush its top and turn.</summary>
     private static void Wall(SceneObject parent, float x, float y)
     {
         var wall = parent.Picture("Wall", Art + "wall", new Vector3(x, y + 0.75f + FloorThickness / 2f, 0f), WallOrder);
         wall.Tag = HighRisersPlayer.WallTag;
-        wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 1.5f);
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.5f, HighRisersPlayer.FloorHeight - FloorThickness - 0.1f);
+        box.Offset = new Vector2(0f, -0.05f);
     }
 
     private static Template Piece(int kind) => new("HighRisersPiece" + kind, o => FloorRow(o, kind));
@@ -257,15 +262,18 @@ public static class HighRisersScene
         Wall(o, far + dir * 0.25f, 0f);
         PanSwitch(o, dir * 2f);
         PanSwitch(o, dir > 0 ? shift - 3.6f + 0.6f : shift + 7.1f - 0.6f);
-        for (var i = 1; i < floors; i++) FloorRow(o.Child("Column" + i, new Vector3(shift, i * HighRisersPlayer.FloorHeight, 0f)), 1 + i % 2);
+        // The column's first floor is open towards the corridor, so a runner that jumps on its way across lands on it.
+        for (var i = 1; i < floors; i++)
+            FloorRow(o.Child("Column" + i, new Vector3(shift, i * HighRisersPlayer.FloorHeight, 0f)), 1 + i % 2, i == 1 ? -(int)dir : 0);
     }
 
     private static void PanSwitch(SceneObject o, float x)
     {
-        var pan = o.Child("Pan", new Vector3(x, 0.9f, 0f));
+        // Tall enough that a runner jumping past cannot miss it.
+        var pan = o.Child("Pan", new Vector3(x, 3f, 0f));
         pan.Tag = HighRisersPlayer.PanTag;
         var trigger = pan.AddComponent<BoxCollider2D>();
-        trigger.Size = new Vector2(0.4f, 1.4f);
+        trigger.Size = new Vector2(0.4f, 6f);
         trigger.IsTrigger = true;
     }
 

@@ -74,6 +74,23 @@ public sealed class TowerRig : IDisposable
         return done();
     }
 
+    /// <summary>Climbs until the runner has transformed at the flag; a fall on the way is continued once after the video.</summary>
+    public bool ClimbToTheTop(float seconds)
+    {
+        var end = Engine.Clock.FrameCount + (long)(seconds / GameClock.FrameTime);
+        while (Engine.Clock.FrameCount < end)
+        {
+            if (Climb(Finished, 1f, frames: 10)) return true;
+            if (WatchVideoContinue.Instance?.Phase != WatchVideoOfferState.Shown) continue;
+            Host.RunFor(1.2f);
+            Host.Tap(new Vector2(540f, 960f) + WatchVideoContinueTemplate.YesButton);
+            Host.RunFor(4f);
+        }
+        return Finished();
+    }
+
+    private bool Finished() => !Player._isupdate && Player._endDB!.SceneObject.ActiveSelf;
+
     /// <summary>Places one of the tower's pick-ups (by tag) just ahead of the runner.</summary>
     public SceneObject PlacePickup(string tag, float dx = 0.9f)
     {
