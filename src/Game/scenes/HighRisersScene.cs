@@ -365,7 +365,7 @@ public static class HighRisersScene
         var pause = root.SceneObject.AddComponent<HighRisersPause>();
         var btn = root.Rect("BtnPause", new Vector2(40f, -40f), anchor: new Vector2(0f, 1f), pivot: new Vector2(0f, 1f));
         btn.Picture("Art/UI/btn_pause");
-        pause._pausebtn = btn.Button(() => { });
+        pause._pausebtn = btn.Button();
         var panel = root.Panel("PausePanel", "Art/UI/panel", new Vector2(-1500f, -270f));
         panel.Rect("Title", new Vector2(0f, 300f)).Picture(LanguageLocalization.GetImg(GameUITemplate.TitlePicture));
         var sleeper = panel.SceneObject.Bone("PauseDB", "大宝", new Vector3(0f, -60f, 0f), 0, 95f);
@@ -395,14 +395,14 @@ public static class HighRisersScene
         {
             var rt = panel.Rect("Level" + (i + 1), new Vector2(0f, 330f - 430f * i), new Vector2(320f, 320f));
             rt.Colour(new Color(1f, 1f, 1f, 0f));
-            var button = rt.Button(() => { });
+            var button = rt.Button();
             button.Interactable = false;
             var db = rt.SceneObject.Bone("LevelDB", "HighRisersLevelButton", Vector3.Zero, 0, 108f);
             db.GetSlot("badge")!.DisplayIndex = i;
             // The lock covers the whole badge, so a tap anywhere on a locked level answers.
             var lockRt = rt.Rect(HighRisersUI.LockChild, Vector2.Zero, new Vector2(320f, 320f));
             lockRt.Colour(new Color(1f, 1f, 1f, 0f));
-            lockRt.Button(() => { });
+            lockRt.Button();
             lockRt.Rect("Padlock", new Vector2(110f, -100f)).Picture(UiArt + "lock");
             ui._levelbtns[i] = button;
         }
@@ -424,7 +424,7 @@ public static class HighRisersScene
         var rt = row.Rect(name, new Vector2(x, 0f));
         rt.Picture(sprite).SetNativeSize();
         rt.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
-        return rt.Button(() => { });
+        return rt.Button();
     }
 
     /// <summary>The tutorial on its own canvas over the game: a dimmed backdrop that takes every press, and the pages.</summary>

@@ -13,22 +13,11 @@ public sealed class TheGuitarLightCtrl : TargetGhostItemCtrl
 {
     public const string Key = "Light";
 
-    protected override void Start()
-    {
-        base.Start();
-        ShowArrowTips();
-    }
+    public TheGuitarLightCtrl() => IsShowArrowTips = true;
 
-    protected override void OnMouseDown()
+    protected override void TakeTarget(SceneObject target)
     {
         if (!_isCanMove) return;
-        base.OnMouseDown();
-        HideArrowTips();
-    }
-
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (!_isCanMove || Target is not { } target || other.SceneObject != target || !other.Enabled) return;
         Engine.Log.Info(PlacedLogLine);
         AudioManager.Instance.PlayEffect(AudioEffect);
         foreach (var c in target.GetComponents<Collider2D>()) c.Enabled = false;
