@@ -13,7 +13,7 @@ public sealed class HighRisersOutcomeTests
         rig.Climb(() => rig.Floors >= 6, 10f);
         var speed = MathF.Abs(rig.Player._playerspeed);
         rig.DropTheFloor();
-        Assert.True(rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f));
+        rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f, "WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown");
         Assert.Equal(1, rig.Recorder.Count("BeforeReward"));
         Assert.False(rig.Ui._returnUI!.ActiveInHierarchy);
         Assert.True(rig.Player.IsInputLocked);
@@ -25,7 +25,7 @@ public sealed class HighRisersOutcomeTests
         Assert.Equal(1, rig.Recorder.Count("ShowVideoAD"));
         rig.Host.RunFor(2.9f);
         Assert.Empty(rig.Heard);
-        Assert.True(rig.Host.RunUntil(() => rig.Heard.Count == 1, 0.5f));
+        rig.Host.RunUntil(() => rig.Heard.Count == 1, 0.5f, "rig.Heard.Count == 1");
         Assert.Equal([MessageType.WVContinueHighRisers], rig.Heard);
         Assert.True(rig.Player._isFail);
         Assert.False(rig.Player.IsInputLocked);
@@ -38,7 +38,7 @@ public sealed class HighRisersOutcomeTests
 
         rig.Climb(() => false, 2f);
         rig.DropTheFloor();
-        Assert.True(rig.Host.RunUntil(() => rig.Ui._returnUI.ActiveInHierarchy, 6f));
+        rig.Host.RunUntil(() => rig.Ui._returnUI.ActiveInHierarchy, 6f, "rig.Ui._returnUI.ActiveInHierarchy");
         Assert.Equal(1, rig.Recorder.Count("BeforeReward"));
         Assert.Equal(1, rig.Recorder.Count("LoadMyNativeAd"));
         Assert.Contains(HighRisersManager.FailEffect, rig.Played);
@@ -50,7 +50,7 @@ public sealed class HighRisersOutcomeTests
         using var rig = new TowerRig(watchedVideo: false);
         rig.ChooseLevel(0);
         rig.DropTheFloor();
-        Assert.True(rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f));
+        rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f, "WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown");
         rig.Host.RunFor(1.2f);
         rig.Host.Tap(Centre + WatchVideoContinueTemplate.NoButton);
         Assert.Equal([MessageType.WVExitHighRisers], rig.Heard);
@@ -68,7 +68,7 @@ public sealed class HighRisersOutcomeTests
         rig.Manager._watchVideoContinue = offerOn;
         if (loadFailed) WatchVideoContinue.Instance!.LoadFailBasketBall();
         rig.DropTheFloor();
-        Assert.True(rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f));
+        rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f, "rig.Ui._returnUI!.ActiveInHierarchy");
         Assert.Equal(0, rig.Recorder.Count("BeforeReward"));
         Assert.Equal(WatchVideoOfferState.Idle, WatchVideoContinue.Instance!.Phase);
         Assert.Equal(offerOn ? 0 : 1, rig.Recorder.Count("LoadMyNativeAd"));
@@ -82,7 +82,7 @@ public sealed class HighRisersOutcomeTests
         rig.Engine.Destroy(rig.Engine.Find(ShellNames.VideoAnswerObject));
         rig.Host.Step();
         rig.DropTheFloor();
-        Assert.True(rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f));
+        rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f, "rig.Ui._returnUI!.ActiveInHierarchy");
         Assert.Equal(0, rig.Recorder.Count("BeforeReward"));
     }
 
@@ -99,7 +99,7 @@ public sealed class HighRisersOutcomeTests
         Assert.Equal(goal * HighRisersPlayer.FloorHeight, rig.Tower._endY);
         Assert.True(rig.ClimbToTheTop(200f), $"stuck at floor {rig.Floors}");
         Assert.Contains("变身 1", rig.Played);
-        Assert.True(rig.Host.RunUntil(() => rig.Ui._nextUI!.ActiveInHierarchy, 5f));
+        rig.Host.RunUntil(() => rig.Ui._nextUI!.ActiveInHierarchy, 5f, "rig.Ui._nextUI!.ActiveInHierarchy");
         Assert.Contains(HighRisersManager.WinEffect, rig.Played);
         rig.Manager.SetNext();
         Assert.Equal(1, rig.Played.Count(p => p == HighRisersManager.WinEffect));
@@ -107,7 +107,7 @@ public sealed class HighRisersOutcomeTests
         rig.Host.RunFor(1.5f);
         var old = rig.Manager;
         rig.Host.Tap(Centre + new Vector2(200f, -240f));
-        Assert.True(rig.Host.RunUntil(() => HighRisersManager.Instance is { } m && m != old, 1f));
+        rig.Host.RunUntil(() => HighRisersManager.Instance is { } m && m != old, 1f, "HighRisersManager.Instance is { } m && m != old");
         rig.Host.Step();
         Assert.Equal(unlocked, rig.Engine.Preferences.GetInt(HighRisersUI.LevelKey));
         Assert.True(rig.Engine.Screen.IsPortrait);
@@ -121,7 +121,7 @@ public sealed class HighRisersOutcomeTests
         using var rig = new TowerRig();
         rig.ChooseLevel(1);
         rig.PlacePickup(HighRisersPlayer.PortalDownTag);
-        Assert.True(rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 2f));
+        rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 2f, "rig.TimeScale == 0.2f");
         var oldPlayer = rig.Player;
         rig.Engine.Scenes.LoadScene(HighRisersScene.Name);
         rig.Host.Step(2);

@@ -68,7 +68,7 @@ public sealed class HighRisersRunTests
         using var rig = new TowerRig();
         rig.ChooseLevel(0);
         var dir = rig.Player._dir;
-        Assert.True(rig.Host.RunUntil(() => rig.Player._dir != dir, 4f));
+        rig.Host.RunUntil(() => rig.Player._dir != dir, 4f, "rig.Player._dir != dir");
         Assert.Equal(-dir * 5f, rig.Player._playerspeed);
         Assert.Equal(new Vector3(-dir, 1f, 1f), rig.Player.Transform.LocalScale);
         Assert.Contains("kick", rig.Played);
@@ -86,21 +86,21 @@ public sealed class HighRisersRunTests
         rig.ChooseLevel(1);
         var from = rig.At.Y;
         rig.PlacePickup(HighRisersPlayer.PortalUpTag);
-        Assert.True(rig.Host.RunUntil(() => !rig.Player._isupdate, 1f));
-        Assert.True(rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f));
+        rig.Host.RunUntil(() => !rig.Player._isupdate, 1f, "!rig.Player._isupdate");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f, "rig.TimeScale == 0.6f");
         Assert.InRange(rig.At.Y - from, 18f, 21f);
         Assert.Contains("win", rig.Played);
-        Assert.True(rig.Host.RunUntil(() => rig.Player._isupdate, 4f));
+        rig.Host.RunUntil(() => rig.Player._isupdate, 4f, "rig.Player._isupdate");
         Assert.Equal(1f, rig.TimeScale);
         Assert.Equal(HighRisersBG.RebuildLength, rig.Tower.Pieces.Count);
         Assert.True(rig.Tower.Pieces[0].Transform.Position.Y < rig.At.Y);
 
         var top = rig.At.Y;
         rig.PlacePickup(HighRisersPlayer.PortalDownTag);
-        Assert.True(rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 1f));
-        Assert.True(rig.Host.RunUntil(() => rig.TimeScale == 0.3f, 3f));
+        rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 1f, "rig.TimeScale == 0.2f");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.3f, 3f, "rig.TimeScale == 0.3f");
         Assert.Contains("向下传送", rig.Played);
-        Assert.True(rig.Host.RunUntil(() => rig.Player._isupdate && rig.TimeScale == 1f, 6f));
+        rig.Host.RunUntil(() => rig.Player._isupdate && rig.TimeScale == 1f, 6f, "rig.Player._isupdate && rig.TimeScale == 1f");
         Assert.InRange(top - rig.At.Y, 15f, 21f);
     }
 
@@ -110,16 +110,16 @@ public sealed class HighRisersRunTests
         using var rig = new TowerRig();
         rig.ChooseLevel(1);
         rig.PlacePickup(HighRisersPlayer.PortalDownTag);
-        Assert.True(rig.Host.RunUntil(() => rig.At.X == 0f, 3f));
+        rig.Host.RunUntil(() => rig.At.X == 0f, 3f, "rig.At.X == 0f");
         Assert.InRange(rig.At.Y, HighRisersPlayer.LowestPortalY - 0.2f, HighRisersPlayer.LowestPortalY);
-        Assert.True(rig.Host.RunUntil(() => rig.Player._isupdate, 6f));
+        rig.Host.RunUntil(() => rig.Player._isupdate, 6f, "rig.Player._isupdate");
         rig.Host.RunFor(1f);
         Assert.InRange(rig.At.Y, HighRisersPlayer.LowestPortalY - 0.1f, HighRisersPlayer.LowestPortalY + 0.5f);
         Assert.True(rig.Player._isFail);
 
         rig.Player._maxHigh = 10f;
         rig.PlacePickup(HighRisersPlayer.PortalUpTag);
-        Assert.True(rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f));
+        rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f, "rig.TimeScale == 0.6f");
         Assert.Equal(0f, rig.At.X, 1);
         Assert.InRange(rig.At.Y, 9.5f, 10.5f);
     }
@@ -130,12 +130,12 @@ public sealed class HighRisersRunTests
         using var rig = new TowerRig();
         rig.ChooseLevel(1);
         rig.PlacePickup(HighRisersPlayer.BoostTag);
-        Assert.True(rig.Host.RunUntil(() => rig.Player._force == 3f, 2f));
+        rig.Host.RunUntil(() => rig.Player._force == 3f, 2f, "rig.Player._force == 3f");
         var trail = rig.Player.Transform.GetChild(1).SceneObject.GetComponentInChildren<ParticleSystem>()!;
         Assert.True(trail.IsPlaying);
         rig.Host.RunFor(3f);
         rig.PlacePickup(HighRisersPlayer.BoostTag);
-        Assert.True(rig.Host.RunUntil(() => rig.Tower.Pieces.Count > 0 && rig.Engine.FindAllWithTag(HighRisersPlayer.BoostTag).Count == 0, 2f));
+        rig.Host.RunUntil(() => rig.Tower.Pieces.Count > 0 && rig.Engine.FindAllWithTag(HighRisersPlayer.BoostTag).Count == 0, 2f, "rig.Tower.Pieces.Count > 0 && rig.Engine.FindAllWithTag(HighRisersPlayer.BoostTag).Count == 0");
         rig.Host.RunFor(3f);
         Assert.Equal(3f, rig.Player._force);
         Assert.True(trail.IsPlaying);
@@ -171,7 +171,7 @@ public sealed class HighRisersRunTests
         rig.ChooseLevel(0);
         rig.Manager._watchVideoContinue = false;
         rig.DropTheFloor();
-        Assert.True(rig.Host.RunUntil(() => !rig.Player._isFail, 5f));
+        rig.Host.RunUntil(() => !rig.Player._isFail, 5f, "!rig.Player._isFail");
         Assert.InRange(rig.Player._failHigh, HighRisersPlayer.FallDistance, HighRisersPlayer.FallDistance + 0.5f);
         Assert.True(rig.Player.Transform.Find(HighRisersPlayer.ParachuteChild)!.SceneObject.ActiveSelf);
         Assert.Contains("降落伞", rig.Played);

@@ -46,9 +46,9 @@ public sealed class TowerRig : IDisposable
     public void ChooseLevel(int k)
     {
         var button = Ui._levelbtns[k]!;
-        Assert.True(Host.RunUntil(() => button.Interactable && button.Transform.Find(HighRisersUI.LockChild)!.SceneObject.ActiveSelf == false, 3f));
+        Host.RunUntil(() => button.Interactable && button.Transform.Find(HighRisersUI.LockChild)!.SceneObject.ActiveSelf == false, 3f, "button.Interactable && button.Transform.Find(HighRisersUI.LockChild)!.SceneObject.ActiveSelf == false");
         Host.Tap(LevelButton(k));
-        Assert.True(Host.RunUntil(() => Ui._levelbtns[0]!.Transform.Parent!.SceneObject.ActiveSelf == false, 3f));
+        Host.RunUntil(() => Ui._levelbtns[0]!.Transform.Parent!.SceneObject.ActiveSelf == false, 3f, "Ui._levelbtns[0]!.Transform.Parent!.SceneObject.ActiveSelf == false");
         Host.RunFor(1.2f);
         CloseTips();
     }
