@@ -82,6 +82,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_automated is not null)
         {
             _pointer.Report(_engine.Input);
+            if (keys.IsKeyDown(Keys.W)) _engine.Input.ReportKeyHeld("w");
             _automated.Step();
         }
         else
@@ -90,6 +91,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             for (var i = 0; i < frames; i++)
             {
                 _pointer.Report(_engine.Input);
+                if (keys.IsKeyDown(Keys.W)) _engine.Input.ReportKeyHeld("w");
                 _engine.RunFrame();
             }
         }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using ToyWorkshop.Engine;
 using ToyWorkshop.Game;
 
@@ -37,6 +38,13 @@ public static class Launcher
             return 1;
         }
 
+        if (options.ScreenshotDir is { } shots && CannotWrite(shots) is { } why)
+        {
+            Console.Error.WriteLine($"ToyWorkshop: screenshots cannot be written to '{shots}' ({why}).");
+            return 2;
+        }
+        PreferRealDisplay();
+
         var dataFolder = ChooseDataFolder(options);
         var log = OpenLog(dataFolder);
         var seed = options.Seed ?? (options.IsAutomated ? 1 : Environment.TickCount);
@@ -69,10 +77,53 @@ public static class Launcher
             log.Info($"Toy Workshop closed (exit code {game.ExitCode}).");
             return game.ExitCode;
         }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            log.WriteToConsole = false;
+            log.Error($"No window could be opened: {e}");
+            Console.Error.WriteLine($"ToyWorkshop: no display could be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}); " +
+                                    "check that an X server or Wayland session is running, or start it under xvfb-run.");
+            return 1;
+        }
         catch (Exception e)
         {
+            // The trace is for developers: the log keeps it, the person at the terminal gets one line.
+            log.WriteToConsole = false;
             log.Error($"The game stopped on an exception: {e}");
+            Console.Error.WriteLine($"ToyWorkshop stopped on an error ({e.GetType().Name}: {LogText.Excerpt(e.Message)}); " +
+                                    $"the details are in {Path.Combine(dataFolder, LogFileName)}.");
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// With a display variable set, SDL must use that display: left to itself it falls back to an invisible
+    /// off-screen window when the X server is not there, and the game would run unseen and "succeed".
+    /// </summary>
+    private static void PreferRealDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        var driver = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "x11"
+            : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "wayland"
+            : null;
+        // SDL reads the C environment, which Environment.SetEnvironmentVariable does not change on Unix.
+        if (driver is not null) NativeEnvironment.Set("SDL_VIDEODRIVER", driver);
+    }
+
+    private static string? CannotWrite(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
     }
 

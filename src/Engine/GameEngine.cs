@@ -31,7 +31,7 @@ public sealed class GameEngine : IDisposable
         Random = new RandomSource(options.Seed);
         Input = new InputState();
         Screen = new Screen();
-        Resources = new ContentResources(options.ContentRoot);
+        Resources = new ContentResources(options.ContentRoot, Log);
         Preferences = new Preferences(options.DataFolder, Log);
         Data = new PersistentData(options.DataFolder, Log);
         MainThread = new MainThreadQueue(Log);
@@ -176,11 +176,14 @@ public sealed class GameEngine : IDisposable
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var layer = list.CurrentLayer;
+        list.CurrentLayer = DrawOrder.LayerSetBy(obj) ?? layer;
         var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is IRenderLayer rl && behaviours[i].IsActiveAndEnabled) list.CurrentLayer = rl.RenderLayer;
-        for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is IRenderable r && behaviours[i].IsActiveAndEnabled) r.Render(list);
+            if (behaviours[i] is IRenderable r && behaviours[i].IsActiveAndEnabled)
+            {
+                list.CurrentOrder = r.SortingOrder;
+                r.Render(list);
+            }
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) CollectTree(children[i].SceneObject, list);
         list.CurrentLayer = layer;

@@ -39,6 +39,44 @@ public sealed class LauncherTests : IDisposable
         Assert.False(Directory.Exists(_folder));
     }
 
+    [Fact]
+    public void An_unwritable_screenshot_folder_is_a_clear_error()
+    {
+        using var env = new ScopedEnvironment().Set("DISPLAY", ":0");
+        var blocker = Path.Combine(_folder, "a-file");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(blocker, "");
+
+        var (code, _, errors) = Run(["--screenshot", Path.Combine(blocker, "shots"), "--frames", "1", "--mute"]);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"ToyWorkshop: screenshots cannot be written to '{Path.Combine(blocker, "shots")}'", errors);
+    }
+
+    [LinuxFact]
+    public async Task A_display_variable_that_leads_to_no_server_fails_with_one_clear_line()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ToyWorkshop.dll"));
+        foreach (var a in new[] { "--screenshot", Path.Combine(_folder, "shots"), "--frames", "5", "--mute", "--data-dir", _folder }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = ":" + (90 + Environment.ProcessId % 100);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("SDL_VIDEODRIVER");
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = await p.StandardError.ReadToEndAsync();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await p.WaitForExitAsync(patience.Token);
+        await output;
+
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("no display could be opened", errors);
+        Assert.DoesNotContain("   at ", errors);
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(_folder, Launcher.LogFileName)));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "shots")) && Directory.GetFiles(Path.Combine(_folder, "shots"), "*.png").Length > 0);
+    }
+
     private static (int Code, string Out, string Error) Run(string[] args)
     {
         var (oldOut, oldError) = (Console.Out, Console.Error);

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
 
 namespace ToyWorkshop.Desktop;
 

@@ -12,13 +12,16 @@ public sealed class SvgRasterizer
 
     /// <summary>
     /// Renders the whole picture scaled to <paramref name="width"/> × <paramref name="height"/> pixels.
-    /// Returns null when the file has no drawable picture; throws on unreadable files.
+    /// Returns null when the file has no drawable picture; throws on unreadable files and on pictures that
+    /// <see cref="SvgGuard"/> refuses (their reason is the message), so they are never handed to the library.
     /// </summary>
     public byte[]? Rasterize(string path, int width, int height)
     {
+        var bytes = SvgGuard.Check(path, out var problem) ?? throw new InvalidDataException(problem);
         using var svg = new SKSvg();
         (svg.Settings.TypefaceProviders ??= new List<Svg.Skia.TypefaceProviders.ITypefaceProvider>()).Insert(0, _fonts.Provider);
-        var picture = svg.Load(path);
+        using var stream = new MemoryStream(bytes);
+        var picture = svg.Load(stream);
         if (picture is null) return null;
         var cull = picture.CullRect;
         if (cull.Width <= 0 || cull.Height <= 0) return null;

@@ -2,9 +2,9 @@ namespace ToyWorkshop.Engine;
 
 /// <summary>
 /// Loads rigs by name from the content folder ("Walker" or "Rigs/Walker" both mean content/Rigs/Walker.json)
-/// and keeps them: each rig file is read once per engine. A missing or malformed rig is logged as a
-/// warning once and gives null; rigs that load with problems (missing sprites, unknown names) log each
-/// problem once as a warning.
+/// and keeps them: each rig file is read once per engine. A missing or malformed rig is logged as an
+/// error once and gives null; a picture it names that is missing is an error too (from the resources);
+/// other problems (unknown names) log each once as a warning.
 /// </summary>
 public sealed class RigLibrary
 {
@@ -24,13 +24,13 @@ public sealed class RigLibrary
         if (_rigs.TryGetValue(path, out var cached)) return cached;
         var json = _resources.LoadText(path);
         Rig? rig = null;
-        if (json is null) _log.Warning($"Rig not found: {path}");
+        if (json is null) _log.Error($"Rig not found: {path}");
         else rig = Parse(json, Path.GetFileName(path));
         _rigs[path] = rig;
         return rig;
     }
 
-    /// <summary>Reads a rig from JSON text (not kept); null, with a warning, when it is malformed.</summary>
+    /// <summary>Reads a rig from JSON text (not kept); null, with an error, when it is malformed.</summary>
     public Rig? Parse(string json, string name)
     {
         var warnings = new List<string>();
@@ -42,7 +42,7 @@ public sealed class RigLibrary
         }
         catch (FormatException e)
         {
-            _log.Warning(e.Message);
+            _log.Error(e.Message);
             return null;
         }
     }

@@ -231,7 +231,7 @@ public sealed class Skeleton : Behaviour, IAnimated, IRenderable, IAlphaTarget
             var color = Color * slot.Color;
             if (color.A <= 0f) continue;
             var world = display.LocalMatrix * _bones[slot.Data.Bone].SkeletonMatrix * root;
-            ref var c = ref list.AddQuad(sprite, world, sprite.WorldSize, color, SortingOrder);
+            ref var c = ref list.AddQuad(sprite, world, sprite.WorldSize, color);
             c.Pivot = display.Pivot;
         }
     }

@@ -6,8 +6,9 @@ namespace ToyWorkshop.Engine;
 /// <summary>
 /// Loads content by path without extension, relative to the content folder ("Audio/Effect/点击",
 /// "LanguageLocalization/Sprites/CNSprite/跳过"). Sprites come from ".svg" or ".png", clips from ".ogg" or
-/// ".wav", text from ".txt", ".json", ".xml" or ".csv". A missing or unreadable resource gives null and
-/// logs nothing: the caller decides what to say. Results are cached.
+/// ".wav", text from ".txt", ".json", ".xml" or ".csv". A missing or unreadable resource gives null; a
+/// picture or clip that is not there is a content fault and logs an error naming its path, once (text is
+/// often optional, so its callers decide what to say). Results are cached.
 /// </summary>
 public sealed class ContentResources
 {
@@ -18,7 +19,13 @@ public sealed class ContentResources
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
 
-    public ContentResources(string root) => Root = Path.GetFullPath(root);
+    private readonly EngineLog? _log;
+
+    public ContentResources(string root, EngineLog? log = null)
+    {
+        Root = Path.GetFullPath(root);
+        _log = log;
+    }
 
     public string Root { get; }
 
@@ -35,6 +42,8 @@ public sealed class ContentResources
         if (_sprites.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, SpriteExtensions);
         var sprite = file is null ? null : ReadSprite(Path.GetFileNameWithoutExtension(file), file);
+        if (file is null) _log?.Error($"Picture not found: {path}");
+        else if (sprite is null) _log?.Error($"Picture cannot be read: {path}");
         _sprites[path] = sprite;
         return sprite;
     }
@@ -44,6 +53,7 @@ public sealed class ContentResources
         if (_clips.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, ClipExtensions);
         var clip = file is null ? null : new AudioClip(Path.GetFileNameWithoutExtension(file), file, ClipLength.Read(file));
+        if (clip is null) _log?.Error($"Clip not found: {path}");
         _clips[path] = clip;
         return clip;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ToyWorkshop.Engine;
 
 /// <summary>
-/// Pointer, touches and the back key for the current logic frame. The host reports raw samples before
+/// Pointer, touches, held keys and the back key for the current logic frame. The host reports raw samples before
 /// each frame (<see cref="Report"/>); phases, deltas and tap counts are derived here. The mouse is finger 0
 /// and also drives the primary button. A press within <see cref="DoubleTapSeconds"/> (unscaled) and
 /// <see cref="DoubleTapPixels"/> of the previous press of that finger raises its tap count.
@@ -17,6 +17,8 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, FingerTrack> _fingers = new();
     private readonly List<int> _gone = new();
+    private readonly HashSet<string> _keysReported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keysHeld = new(StringComparer.Ordinal);
     private bool _backReported;
     private double _now;
 
@@ -40,6 +42,12 @@ public sealed class InputState
     /// <summary>Called by the host when the back key (Escape) went down since the last frame.</summary>
     public void ReportBackKey() => _backReported = true;
 
+    /// <summary>Called by the host before each frame for each key held down, by its lower-case name ("w").</summary>
+    public void ReportKeyHeld(string key) => _keysReported.Add(key);
+
+    /// <summary>True when the host reported <paramref name="key"/> held for this frame.</summary>
+    public bool IsKeyHeld(string key) => _keysHeld.Contains(key);
+
     /// <summary>Turns the reported samples into this frame's touches. Called by the engine.</summary>
     internal void BeginFrame(double unscaledTime)
     {
@@ -48,6 +56,9 @@ public sealed class InputState
         PrimaryDown = PrimaryUp = false;
         BackKeyDown = _backReported;
         _backReported = false;
+        _keysHeld.Clear();
+        _keysHeld.UnionWith(_keysReported);
+        _keysReported.Clear();
 
         foreach (var s in _reported) Apply(s);
         foreach (var (id, track) in _fingers)

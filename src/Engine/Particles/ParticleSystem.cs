@@ -170,7 +170,7 @@ public sealed class ParticleSystem : Behaviour, IAnimated, IRenderable
             var size = p.StartSize * (SizeOverLifetime?.Evaluate(age) ?? 1f);
             if (size <= 0f) continue;
             var at = Vector2.Transform(new Vector2(p.Position.X, p.Position.Y), space);
-            ref var c = ref list.AddQuad(Sprite, Matrix3x2.CreateTranslation(at), new Vector2(size, size), color, SortingOrder);
+            ref var c = ref list.AddQuad(Sprite, Matrix3x2.CreateTranslation(at), new Vector2(size, size), color);
             c.Pivot = new Vector2(0.5f, 0.5f);
             c.Blend = Blend;
         }

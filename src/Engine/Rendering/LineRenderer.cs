@@ -58,7 +58,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
         var toWorld = UseWorldSpace ? Matrix3x2.Identity : Transform.LocalToWorld;
         var half = Width / 2f;
         var color = Color;
-        list.BeginMesh(null, SortingOrder, out var baseVertex);
+        list.BeginMesh(null, out var baseVertex);
         var v = 0;
         var previous = Point(0, toWorld);
         Disc(list, previous, half, color, baseVertex, ref v);

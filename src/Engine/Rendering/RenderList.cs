@@ -28,14 +28,18 @@ public sealed class RenderList
     /// <summary>Layer added to commands by the renderables being collected (interface canvases raise it).</summary>
     public int CurrentLayer { get; set; }
 
+    /// <summary>Sorting order given to the commands of the renderable being collected (its <see cref="IRenderable.SortingOrder"/>).</summary>
+    public int CurrentOrder { get; set; }
+
     public void Clear()
     {
         Count = VertexCount = IndexCount = 0;
         _sequence = 0;
         CurrentLayer = 0;
+        CurrentOrder = 0;
     }
 
-    public ref DrawCommand Add(DrawKind kind, int order)
+    public ref DrawCommand Add(DrawKind kind)
     {
         if (Count == _commands.Length)
         {
@@ -46,7 +50,7 @@ public sealed class RenderList
         c = default;
         c.Kind = kind;
         c.Layer = CurrentLayer;
-        c.Order = order;
+        c.Order = CurrentOrder;
         c.Sequence = _sequence++;
         c.Color = Color.White;
         c.UvRect = new RectF(0, 0, 1, 1);
@@ -56,9 +60,9 @@ public sealed class RenderList
     }
 
     /// <summary>Adds a sprite quad (or a colour rectangle when <paramref name="sprite"/> is null).</summary>
-    public ref DrawCommand AddQuad(Sprite? sprite, in Matrix3x2 world, Vector2 size, Color color, int order)
+    public ref DrawCommand AddQuad(Sprite? sprite, in Matrix3x2 world, Vector2 size, Color color)
     {
-        ref var c = ref Add(DrawKind.Quad, order);
+        ref var c = ref Add(DrawKind.Quad);
         c.Sprite = sprite;
         c.World = world;
         c.Size = size;
@@ -67,9 +71,9 @@ public sealed class RenderList
         return ref c;
     }
 
-    public ref DrawCommand AddText(string text, in Matrix3x2 world, Vector2 box, float fontSize, Color color, int order)
+    public ref DrawCommand AddText(string text, in Matrix3x2 world, Vector2 box, float fontSize, Color color)
     {
-        ref var c = ref Add(DrawKind.Text, order);
+        ref var c = ref Add(DrawKind.Text);
         c.Text = text;
         c.World = world;
         c.Size = box;
@@ -82,9 +86,9 @@ public sealed class RenderList
     /// Starts a mesh command; add its vertices and triangles after it. Indices are absolute positions in
     /// <see cref="Vertices"/>: add the returned base vertex to each.
     /// </summary>
-    public ref DrawCommand BeginMesh(Sprite? sprite, int order, out int baseVertex)
+    public ref DrawCommand BeginMesh(Sprite? sprite, out int baseVertex)
     {
-        ref var c = ref Add(DrawKind.Mesh, order);
+        ref var c = ref Add(DrawKind.Mesh);
         c.Sprite = sprite;
         c.World = Matrix3x2.Identity;
         c.FirstIndex = IndexCount;

@@ -58,7 +58,7 @@ public sealed class SpriteRenderer : Behaviour, IRenderable, IAlphaTarget
     public void Render(RenderList list)
     {
         if (Color.A <= 0f) return;
-        ref var c = ref list.AddQuad(Sprite, Transform.LocalToWorld, DrawSize, Color, SortingOrder);
+        ref var c = ref list.AddQuad(Sprite, Transform.LocalToWorld, DrawSize, Color);
         c.FlipX = FlipX;
         c.FlipY = FlipY;
         c.Blend = Blend;

@@ -32,7 +32,7 @@ public sealed class TextRenderer : Behaviour, IRenderable, IAlphaTarget, ITextTa
     public void Render(RenderList list)
     {
         if (Text.Length == 0 || Color.A <= 0f) return;
-        ref var c = ref list.AddText(Text, Transform.LocalToWorld, BoxSize, FontSize, Color, SortingOrder);
+        ref var c = ref list.AddText(Text, Transform.LocalToWorld, BoxSize, FontSize, Color);
         c.Bold = Bold;
         c.Alignment = Alignment;
         c.OutlineColor = OutlineColor;

@@ -4,8 +4,9 @@ namespace ToyWorkshop.Engine;
 
 /// <summary>
 /// Crash-safe whole-file writes: the new content goes to "<c>name.tmp</c>" in the same folder and is
-/// flushed to disk, the current file is copied to "<c>name.bak</c>", and the temp file is renamed over
-/// the target. At every moment the target is either the old or the new complete file.
+/// flushed to disk, the current file is copied to "<c>name.bak</c>" the same way (through "<c>name.bak.tmp</c>"),
+/// and the temp file is renamed over the target. At every moment the target is the old or the new complete
+/// file, and the backup is absent or a complete earlier file: a kill can never leave either half-written.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,14 +31,28 @@ public static class AtomicFile
                 if (stream is FileStream fs) fs.Flush(flushToDisk: true);
                 else stream.Flush();
             }
-            if (File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
+            if (File.Exists(path)) Backup(path, open);
             File.Move(tmp, path, overwrite: true);
         }
         catch
         {
             TryDelete(tmp);
+            TryDelete(path + ".bak.tmp");
             throw;
         }
+    }
+
+    private static void Backup(string path, Func<string, Stream>? open)
+    {
+        var tmp = path + ".bak.tmp";
+        using (var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        using (var stream = (open ?? DefaultOpen)(tmp))
+        {
+            source.CopyTo(stream);
+            if (stream is FileStream fs) fs.Flush(flushToDisk: true);
+            else stream.Flush();
+        }
+        File.Move(tmp, path + ".bak", overwrite: true);
     }
 
     private static void TryDelete(string path)

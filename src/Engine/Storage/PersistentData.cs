@@ -2,10 +2,14 @@ namespace ToyWorkshop.Engine;
 
 /// <summary>
 /// Files in the game's persistent data folder, addressed by a plain file name (no folders, no "..").
-/// Writes are atomic; reads of a missing or unreadable file give null. Never throws for I/O faults.
+/// Writes are atomic; reads of a missing, unreadable, special or oversized file give null. Never throws
+/// for I/O faults.
 /// </summary>
 public sealed class PersistentData
 {
+    /// <summary>A data file larger than this is not read.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private readonly EngineLog _log;
 
     public PersistentData(string? folder, EngineLog log)
@@ -25,15 +29,11 @@ public sealed class PersistentData
     {
         var path = Resolve(name);
         if (path is null) return _memory.GetValueOrDefault(name);
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Could not read '{name}': {e.Message}");
-            return null;
-        }
+        var refusal = RegularFile.TryReadAllText(path, MaxFileBytes, out var text);
+        if (refusal == RegularFile.Refusal.None) return text;
+        if (refusal != RegularFile.Refusal.Missing)
+            _log.Warning($"Could not read '{name}': {RegularFile.Describe(refusal, MaxFileBytes)}.");
+        return null;
     }
 
     /// <summary>Writes the whole file; returns false (and logs) when it could not be written.</summary>

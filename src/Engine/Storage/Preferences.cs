@@ -7,20 +7,38 @@ namespace ToyWorkshop.Engine;
 /// <summary>
 /// Persisted preferences: int, float and string values by key (exact, Chinese keys included), stored as
 /// one JSON file "prefs.json" in the data folder with <see cref="AtomicFile"/>. Changes are written at
-/// the end of the frame in which they happen, or at once by <see cref="Save"/>. A missing, empty, truncated
-/// or corrupt file never throws: a bad file is moved aside, the backup or the defaults are used, and one
-/// line is logged. When the folder cannot be written, values live in memory and one warning is logged.
+/// the end of the frame in which they happen, or at once by <see cref="Save"/>. A missing, empty, truncated,
+/// oversized, special or corrupt file never throws: a bad file is moved aside (the last few are kept), the
+/// backup or the defaults are used, and one line is logged. A single bad value (not a number, out of range,
+/// not finite) is dropped alone and taken from the backup when the backup holds a good one. Members this
+/// version does not know are written back unchanged, and a file from a newer version is never overwritten.
+/// When the folder cannot be written, values live in memory and one warning is logged.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The format version written into the file.</summary>
+    public const int FormatVersion = 1;
+
+    /// <summary>A preferences file larger than this counts as damaged.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>How many damaged files moved aside are kept.</summary>
+    public const int KeptDamagedFiles = 3;
+
+    private const string VersionMember = "version";
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonNode?> _unknown = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly EngineLog _log;
     private bool _writeFailedLogged;
+    private bool _fromNewerVersion;
+    private bool _badValueLogged;
 
     /// <param name="folder">The data folder; null keeps everything in memory.</param>
     public Preferences(string? folder, EngineLog log)
@@ -48,8 +66,15 @@ public sealed class Preferences
         IsDirty = true;
     }
 
+    /// <summary>Stores a finite value; NaN and infinities cannot be saved and are refused (logged once).</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            if (!_badValueLogged) _log.Warning($"Refused to store the non-finite value {value} under '{key}'.");
+            _badValueLogged = true;
+            return;
+        }
         RemoveOthers(key, _floats);
         if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         _floats[key] = value;
@@ -82,15 +107,16 @@ public sealed class Preferences
     /// <summary>Writes the file now if anything changed. Never throws.</summary>
     public void Save()
     {
-        if (!IsDirty || _path is null) { IsDirty = false; return; }
+        if (!IsDirty || _path is null || _fromNewerVersion) { IsDirty = false; return; }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             AtomicFile.WriteAllText(_path, Serialize(), OpenForWrite);
             IsDirty = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Called from the frame loop and at exit: a failed save must never stop the game.
             IsDirty = false;
             if (_writeFailedLogged) return;
             _writeFailedLogged = true;
@@ -108,12 +134,11 @@ public sealed class Preferences
 
     private string Serialize()
     {
-        var root = new JsonObject
-        {
-            ["ints"] = ToNode(_ints, v => JsonValue.Create(v)),
-            ["floats"] = ToNode(_floats, v => JsonValue.Create(v)),
-            ["strings"] = ToNode(_strings, v => JsonValue.Create(v)),
-        };
+        var root = new JsonObject { [VersionMember] = FormatVersion };
+        foreach (var (k, v) in _unknown) root[k] = v?.DeepClone();
+        root["ints"] = ToNode(_ints, v => JsonValue.Create(v));
+        root["floats"] = ToNode(_floats, v => JsonValue.Create(v));
+        root["strings"] = ToNode(_strings, v => JsonValue.Create(v));
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
@@ -129,47 +154,93 @@ public sealed class Preferences
         var path = _path!;
         var stray = path + ".tmp";
         if (File.Exists(stray)) TryDelete(stray);
-        if (!File.Exists(path))
+        if (File.Exists(path + ".bak.tmp")) TryDelete(path + ".bak.tmp");
+        var backup = Read(path + ".bak");
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            if (File.Exists(path + ".bak") && TryRead(path + ".bak"))
+            if (backup.State is { } restored)
+            {
+                Apply(restored, null);
                 _log.Warning("Preferences file was missing; restored from its backup.");
+            }
             return;
         }
-        if (TryRead(path)) return;
+        var main = Read(path);
+        if (main.State is { } state)
+        {
+            Apply(state, backup.State);
+            return;
+        }
         MoveAside(path);
-        if (File.Exists(path + ".bak") && TryRead(path + ".bak"))
-            _log.Warning("Preferences file was corrupt; it was moved aside and its backup restored.");
+        if (backup.State is { } fallback)
+        {
+            Apply(fallback, null);
+            _log.Warning($"Preferences file was damaged ({main.Problem}); it was moved aside and its backup restored.");
+        }
         else
-            _log.Warning("Preferences file was corrupt; it was moved aside and defaults are used.");
+            _log.Warning($"Preferences file was damaged ({main.Problem}); it was moved aside and defaults are used.");
     }
 
-    private bool TryRead(string file)
+    /// <summary>Takes a read state; keys whose value was bad come from the backup when it has a good one.</summary>
+    private void Apply(SavedState state, SavedState? backup)
     {
+        Replace(_ints, state.Ints);
+        Replace(_floats, state.Floats);
+        Replace(_strings, state.Strings);
+        Replace(_unknown, state.Unknown);
+        _fromNewerVersion = state.Version > FormatVersion;
+        if (_fromNewerVersion)
+            _log.Warning($"Preferences were written by a newer version of the game (format {state.Version}); they are used but not overwritten.");
+        if (state.BadKeys.Count == 0) return;
+        var restored = 0;
+        foreach (var key in state.BadKeys)
+        {
+            if (backup is null) continue;
+            if (backup.Ints.TryGetValue(key, out var i)) { _ints[key] = i; restored++; }
+            else if (backup.Floats.TryGetValue(key, out var f)) { _floats[key] = f; restored++; }
+            else if (backup.Strings.TryGetValue(key, out var t)) { _strings[key] = t; restored++; }
+        }
+        _log.Warning($"Preferences held {state.BadKeys.Count} unusable value(s) ({string.Join(", ", state.BadKeys.Take(5))}); {restored} restored from the backup, the rest use their defaults.");
+    }
+
+    private static (SavedState? State, string Problem) Read(string file)
+    {
+        var refusal = RegularFile.TryReadAllText(file, MaxFileBytes, out var text);
+        if (refusal != RegularFile.Refusal.None) return (null, RegularFile.Describe(refusal, MaxFileBytes));
+        if (string.IsNullOrWhiteSpace(text)) return (null, "it is empty");
         try
         {
-            var text = File.ReadAllText(file);
-            if (string.IsNullOrWhiteSpace(text)) return false;
-            if (JsonNode.Parse(text) is not JsonObject root) return false;
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var (k, v) in Section(root, "ints")) ints[k] = v!.GetValue<int>();
-            foreach (var (k, v) in Section(root, "floats")) floats[k] = (float)v!.GetValue<double>();
-            foreach (var (k, v) in Section(root, "strings")) strings[k] = v!.GetValue<string>();
-            Replace(_ints, ints);
-            Replace(_floats, floats);
-            Replace(_strings, strings);
-            return true;
+            if (JsonNode.Parse(text) is not JsonObject root) return (null, "it is not a JSON object");
+            var state = new SavedState();
+            foreach (var (member, node) in root)
+            {
+                if (member == VersionMember) state.Version = node is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+                else if (Array.IndexOf(Sections, member) < 0) state.Unknown[member] = node?.DeepClone();
+            }
+            foreach (var name in Sections)
+                if (root[name] is not JsonObject) return (null, $"its section '{name}' is missing");
+            foreach (var (k, v) in root["ints"]!.AsObject())
+            {
+                if (v is JsonValue value && value.TryGetValue<double>(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue) state.Ints[k] = (int)d;
+                else state.BadKeys.Add(k);
+            }
+            foreach (var (k, v) in root["floats"]!.AsObject())
+            {
+                if (v is JsonValue value && value.TryGetValue<double>(out var d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue) state.Floats[k] = (float)d;
+                else state.BadKeys.Add(k);
+            }
+            foreach (var (k, v) in root["strings"]!.AsObject())
+            {
+                if (v is JsonValue value && value.TryGetValue<string>(out var t)) state.Strings[k] = t;
+                else state.BadKeys.Add(k);
+            }
+            return (state, "");
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
-                                      or UnauthorizedAccessException or NullReferenceException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
-            return false;
+            return (null, "it is not valid JSON");
         }
     }
-
-    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
-        root[name] is JsonObject o ? o : throw new FormatException($"missing section {name}");
 
     private static void Replace<T>(Dictionary<string, T> target, Dictionary<string, T> source)
     {
@@ -181,12 +252,34 @@ public sealed class Preferences
     {
         try
         {
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
+            var stamp = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = stamp;
+            for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            PruneDamaged(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Corrupt preferences file could not be moved aside: {e.Message}");
+            _log.Warning($"Damaged preferences file could not be moved aside: {e.Message}");
+        }
+    }
+
+    private static void PruneDamaged(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var prefix = Path.GetFileName(path) + ".corrupt-";
+        var old = new DirectoryInfo(folder).EnumerateFileSystemInfos(prefix + "*")
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+            .Skip(KeptDamagedFiles);
+        foreach (var f in old)
+        {
+            try
+            {
+                if (f is DirectoryInfo d) d.Delete(recursive: true);
+                else f.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

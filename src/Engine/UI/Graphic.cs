@@ -46,6 +46,9 @@ public abstract class Graphic : Behaviour, IRenderable, IAlphaTarget
     /// <summary>The mask's clip rectangle in screen pixels of the reference resolution (see <see cref="IsClipped"/>).</summary>
     public RectF ClipRect => _clip;
 
+    /// <summary>Inside a canvas, hierarchy order alone decides what is in front.</summary>
+    int IRenderable.SortingOrder => 0;
+
     public abstract void Render(RenderList list);
 
     /// <summary>Records where the layout put the element: screen → local pixels, its rect, the clip in screen pixels.</summary>

@@ -67,7 +67,7 @@ public sealed class Image : Graphic, IFillTarget
     private void AddQuad(RenderList list, in Matrix3x2 world, RectF part, RectF uv, Color color)
     {
         var at = Matrix3x2.CreateTranslation(part.X, part.Y) * world;
-        ref var c = ref list.AddQuad(Sprite, at, new Vector2(part.Width, part.Height), color, 0);
+        ref var c = ref list.AddQuad(Sprite, at, new Vector2(part.Width, part.Height), color);
         c.Pivot = Vector2.Zero;
         c.UvRect = uv;
         ApplyClip(ref c);
@@ -77,7 +77,7 @@ public sealed class Image : Graphic, IFillTarget
     {
         Span<Vector2> points = stackalloc Vector2[FillGeometry.MaxRadialPoints];
         var count = FillGeometry.Radial(rect, FillMethod, FillOrigin, FillClockwise, amount, points);
-        ref var c = ref list.BeginMesh(Sprite, 0, out var first);
+        ref var c = ref list.BeginMesh(Sprite, out var first);
         c.Color = color;
         ApplyClip(ref c);
         var min = new Vector2(rect.X, rect.Y);

@@ -37,7 +37,7 @@ public sealed class Label : Graphic, ITextTarget
         var sy = new Vector2(world.M21, world.M22).Length();
         if (sx <= 0f || sy <= 0f) return;
         var unscaled = Matrix3x2.CreateScale(1f / sx, 1f / sy) * world;
-        ref var c = ref list.AddText(Text, unscaled, new Vector2(rect.Width * sx, rect.Height * sy), FontSize * sy, color, 0);
+        ref var c = ref list.AddText(Text, unscaled, new Vector2(rect.Width * sx, rect.Height * sy), FontSize * sy, color);
         c.Bold = Bold;
         c.Alignment = Alignment;
         c.OutlineColor = OutlineColor;

@@ -56,7 +56,13 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private bool ReadMuteState(string key, float defaultVolume)
     {
-        if (!Prefs.HasKey(key)) Prefs.SetFloat(key, defaultVolume);
+        var stored = Prefs.GetFloat(key, defaultVolume);
+        if (!Prefs.HasKey(key) || stored is < 0f or > 1f)
+        {
+            // A volume from outside the game (5, say) would show the channel off yet play it loud.
+            if (Prefs.HasKey(key)) Engine.Log.Warning($"Stored volume {stored} for '{key}' is outside 0..1; the default is used.");
+            Prefs.SetFloat(key, defaultVolume);
+        }
         return Prefs.GetFloat(key, defaultVolume) != defaultVolume;
     }
 

@@ -6,14 +6,22 @@ namespace ToyWorkshop.Game;
 /// Reads a key=value text table: one record a line (split at line feeds; a carriage return before one
 /// stays in the value), empty lines skipped, the key before the first "=", the value up to the second
 /// "=" if there is one; neither is trimmed. A line without "=" is skipped and a repeated key keeps its
-/// first value, each with one warning; the rest of the table loads.
+/// first value, each with a warning (the first <see cref="MaxWarnings"/> of a table, then one line with
+/// the count of the rest); the rest of the table loads.
 /// </summary>
 public static class TextTable
 {
+    public const int MaxWarnings = 10;
+
     public static Dictionary<string, string> Parse(string text, string tableName, EngineLog log)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         var lineNumber = 0;
+        var problems = 0;
+        void Warn(string message)
+        {
+            if (++problems <= MaxWarnings) log.Warning(message);
+        }
         foreach (var line in text.Split('\n'))
         {
             lineNumber++;
@@ -21,12 +29,13 @@ public static class TextTable
             var pieces = line.Split('=');
             if (pieces.Length < 2)
             {
-                log.Warning($"语言表 {tableName} 第{lineNumber}行没有“=”，已跳过");
+                Warn($"语言表 {tableName} 第{lineNumber}行没有“=”，已跳过");
                 continue;
             }
             if (!table.TryAdd(pieces[0], pieces[1]))
-                log.Warning($"语言表 {tableName} 第{lineNumber}行的键“{pieces[0]}”重复，保留第一个值");
+                Warn($"语言表 {tableName} 第{lineNumber}行的键“{LogText.Excerpt(pieces[0], 40)}”重复，保留第一个值");
         }
+        if (problems > MaxWarnings) log.Warning($"语言表 {tableName} 还有{problems - MaxWarnings}行有问题，未逐行记录");
         return table;
     }
 

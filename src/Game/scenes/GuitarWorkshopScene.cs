@@ -64,7 +64,6 @@ public static class GuitarWorkshopScene
     public const float WatcherScale = 1.1f;
 
     private const string Art = "Art/Guitar/";
-    private const int BackdropOrder = -100;
     private const int BodyOrder = 0;
     private const int BatterySlotOrder = 2;
     private const int FrontOrder = 3;
@@ -88,24 +87,22 @@ public static class GuitarWorkshopScene
 
     public static void Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#C99160");
-        scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
-
-        AssemblyKit.Picture(scene, "Backdrop", Art + "backdrop", Vector3.Zero, BackdropOrder);
-        AssemblyKit.Picture(scene, "GuitarBody", Art + "guitar_body", BodyCentre, BodyOrder);
+        var stage = Stage.Open(scene, "#C99160");
+        stage.Backdrop(Art + "backdrop");
+        scene.Picture("GuitarBody", Art + "guitar_body", BodyCentre, BodyOrder);
 
         var mgr = scene.CreateObject(nameof(TheGuitarMgr)).AddComponent<TheGuitarMgr>();
         BatteryStage(scene);
         GuitarFront(scene, mgr);
         var starTarget = GuitarLid(scene, mgr);
         mgr._starLid = StarLid(scene, starTarget);
-        mgr._bone = Watcher(scene);
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale);
+        watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = "Idle";
+        mgr._bone = watcher;
 
-        KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), HeartCounts);
-        GameUITemplate.Build(scene.CreateObject(GameUITemplate.Name));
-        AssemblyKit.Finger(scene);
+        stage.KindnessMeter(HeartCounts);
+        stage.Menu();
+        stage.FingerHint();
     }
 
     private static void BatteryStage(Scene scene)
@@ -114,18 +111,14 @@ public static class GuitarWorkshopScene
         var batteryMgr = stage.AddComponent<TheBatteryMgr>();
         for (var i = 0; i < BatterySlots.Length; i++)
         {
-            var slot = AssemblyKit.Target(scene, "BatterySlot" + (i + 1), Art + "battery_ghost", BatterySlots[i], BatterySlotOrder, 0f,
-                stage.Transform);
-            var battery = AssemblyKit.Part<TheBatteryCtrl>(scene, "Battery" + (i + 1), Art + "battery", BatteryHomes[i], slot,
-                BatteryOrder, stage.Transform);
+            var slot = scene.Target("BatterySlot" + (i + 1), Art + "battery_ghost", BatterySlots[i], BatterySlotOrder, 0f, stage);
+            var battery = scene.Part<TheBatteryCtrl>("Battery" + (i + 1), Art + "battery", BatteryHomes[i], slot, BatteryOrder, stage);
             battery.AudioEffect = "放置面板";
             battery.ArrowOrder = ArrowOrder;
             battery.ArrowOffsetY = 1.5f;
-            var spark = battery.SceneObject.AddComponent<Skeleton>();
-            spark.RigName = "GuitarBattery";
-            spark.SortingOrder = BatteryOrder - 1;
+            Pieces.AddBone(battery.SceneObject, "GuitarBattery", BatteryOrder - 1);
         }
-        var lid = AssemblyKit.Picture(scene, "BatteryLid", Art + "battery_lid", BatteryLidStart, BatteryLidOrder, stage.Transform);
+        var lid = scene.Picture("BatteryLid", Art + "battery_lid", BatteryLidStart, BatteryLidOrder, stage);
         lid.SetActive(false);
         batteryMgr._batteryLid = lid;
     }
@@ -133,24 +126,22 @@ public static class GuitarWorkshopScene
     private static void GuitarFront(Scene scene, TheGuitarMgr mgr)
     {
         var front = scene.CreateObject(GuitarFrontName);
-        AssemblyKit.Picture(scene, "FrontPanel", Art + "guitar_front", BodyCentre, FrontOrder, front.Transform);
+        scene.Picture("FrontPanel", Art + "guitar_front", BodyCentre, FrontOrder, front);
         mgr._guitarFront = front;
-        mgr._circuitMain = Bone(scene, "CircuitMain", "GuitarCircuit", BodyCentre, BoardOrder, front.Transform);
+        mgr._circuitMain = scene.Bone("CircuitMain", "GuitarCircuit", BodyCentre, BoardOrder, front);
 
-        var chip = Bone(scene, TheGuitarMgr.ChipName, "GuitarChip", ChipPosition, ChipOrder, front.Transform).SceneObject;
+        var chip = scene.Bone(TheGuitarMgr.ChipName, "GuitarChip", ChipPosition, ChipOrder, front).SceneObject;
         chip.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 3.3f);
         mgr._circuit = chip;
 
         var lights = new Skeleton[BulbSockets.Length];
         for (var i = 0; i < BulbSockets.Length; i++)
         {
-            var socket = AssemblyKit.Target(scene, "BulbSocket" + (i + 1), Art + "bulb_ghost", BulbSockets[i], GhostOrder, 0f,
-                front.Transform);
-            var installed = Bone(scene, "Light" + (i + 1), "GuitarBulb", Vector3.Zero, BulbOrder, socket.Transform);
+            var socket = scene.Target("BulbSocket" + (i + 1), Art + "bulb_ghost", BulbSockets[i], GhostOrder, 0f, front);
+            var installed = scene.Bone("Light" + (i + 1), "GuitarBulb", Vector3.Zero, BulbOrder, socket);
             installed.SceneObject.SetActive(false);
             lights[i] = installed;
-            var bulb = AssemblyKit.Part<TheGuitarLightCtrl>(scene, "Bulb" + (i + 1), Art + "bulb", BulbHomes[i], socket,
-                LooseBulbOrder, front.Transform);
+            var bulb = scene.Part<TheGuitarLightCtrl>("Bulb" + (i + 1), Art + "bulb", BulbHomes[i], socket, LooseBulbOrder, front);
             bulb.AudioEffect = "放置灯泡";
             bulb.ArrowOrder = ArrowOrder;
             bulb.ArrowOffsetY = 1.3f;
@@ -158,33 +149,32 @@ public static class GuitarWorkshopScene
         mgr._light1 = lights[0];
         mgr._light2 = lights[1];
 
-        var lightLid = AssemblyKit.Picture(scene, "LightLid", Art + "light_lid", LightLidStart, LightLidOrder, front.Transform);
+        var lightLid = scene.Picture("LightLid", Art + "light_lid", LightLidStart, LightLidOrder, front);
         lightLid.SetActive(false);
         mgr._lightLid = lightLid;
 
-        mgr._connectLineObj = Wiring(scene, front.Transform);
+        mgr._connectLineObj = Wiring(scene, front);
         front.SetActive(false);
     }
 
     /// <summary>The wiring stage: a wire end at the chip and a socket at the right for each colour, shuffled.</summary>
-    private static SceneObject Wiring(Scene scene, Transform parent)
+    private static SceneObject Wiring(Scene scene, SceneObject parent)
     {
-        var wiring = Child(scene, ConnectLineName, parent);
+        var wiring = scene.Child(ConnectLineName, parent);
         for (var i = 0; i < Wires.Length; i++)
         {
             var (name, hex, socketRow) = Wires[i];
-            var socket = AssemblyKit.Picture(scene, "Socket_" + name, Art + "socket_" + name, new Vector3(SocketX, WireRows[socketRow], 0f),
-                SocketOrder, wiring.Transform);
+            var socket = scene.Picture("Socket_" + name, Art + "socket_" + name, new Vector3(SocketX, WireRows[socketRow], 0f), SocketOrder,
+                wiring);
             socket.AddComponent<CircleCollider2D>().Radius = WireEndRadius;
 
-            var line = Child(scene, "Wire_" + name, wiring.Transform).AddComponent<LineRenderer>();
+            var line = scene.Child("Wire_" + name, wiring).AddComponent<LineRenderer>();
             line.Width = WireWidth;
             line.Color = Color.FromHex(hex);
             line.SortingOrder = WireOrder;
             line.PositionCount = 0;
 
-            var end = AssemblyKit.Picture(scene, "WireEnd_" + name, Art + "plug_" + name, new Vector3(WireEndX, WireRows[i], 0f),
-                WireEndOrder, wiring.Transform);
+            var end = scene.Picture("WireEnd_" + name, Art + "plug_" + name, new Vector3(WireEndX, WireRows[i], 0f), WireEndOrder, wiring);
             end.AddComponent<CircleCollider2D>().Radius = WireEndRadius;
             var ctrl = end.AddComponent<TheLineCtrl>();
             ctrl.Target = socket;
@@ -198,20 +188,18 @@ public static class GuitarWorkshopScene
     /// <summary>The back cover with its hidden screws and star lid place; returns the place.</summary>
     private static SceneObject GuitarLid(Scene scene, TheGuitarMgr mgr)
     {
-        var lid = AssemblyKit.Picture(scene, GuitarLidName, Art + "guitar_lid", GuitarLidStart, GuitarLidOrder);
+        var lid = scene.Picture(GuitarLidName, Art + "guitar_lid", GuitarLidStart, GuitarLidOrder);
         mgr._guitarLid = lid;
 
-        var screws = Child(scene, TheGuitarMgr.ScrewsName, lid.Transform);
+        var screws = scene.Child(TheGuitarMgr.ScrewsName, lid);
         for (var i = 0; i < ScrewHoles.Length; i++)
         {
-            var body = Child(scene, "ScrewBody" + (i + 1), screws.Transform);
-            body.Transform.LocalPosition = ScrewHoles[i] + new Vector3(0f, ScrewRise, 0f);
-            var hint = AssemblyKit.Picture(scene, "RotateTips" + (i + 1), Art + "screw_turn_hint", Vector3.Zero, TurnHintOrder, body.Transform);
+            var body = scene.Child("ScrewBody" + (i + 1), screws, ScrewHoles[i] + new Vector3(0f, ScrewRise, 0f));
+            var hint = scene.Picture("RotateTips" + (i + 1), Art + "screw_turn_hint", Vector3.Zero, TurnHintOrder, body);
             hint.SetActive(false);
-            var arrow = AssemblyKit.Picture(scene, "ArrowTips" + (i + 1), MoveToTarget_Base.ArrowSpriteName, ScrewArrowAt, ArrowOrder,
-                body.Transform);
+            var arrow = scene.Picture("ArrowTips" + (i + 1), MoveToTarget_Base.ArrowSpriteName, ScrewArrowAt, ArrowOrder, body);
             arrow.SetActive(false);
-            var head = AssemblyKit.Picture(scene, "Screw" + (i + 1), Art + "screw_head", Vector3.Zero, ScrewOrder, body.Transform);
+            var head = scene.Picture("Screw" + (i + 1), Art + "screw_head", Vector3.Zero, ScrewOrder, body);
             head.AddComponent<CircleCollider2D>().Radius = ScrewGrabRadius;
             var screw = head.AddComponent<TheScrewCtrl>();
             screw.IsShowRotateTips = true;
@@ -221,8 +209,7 @@ public static class GuitarWorkshopScene
         }
         screws.SetActive(false);
 
-        var starTarget = AssemblyKit.Target(scene, TheGuitarMgr.StarTargetName, Art + "star_ghost", Vector3.Zero, GhostOrder, 0f,
-            lid.Transform, new Vector2(1.8f, 1.8f));
+        var starTarget = scene.Target(TheGuitarMgr.StarTargetName, Art + "star_ghost", Vector3.Zero, GhostOrder, 0f, lid, new Vector2(1.8f, 1.8f));
         starTarget.SetActive(false);
         lid.SetActive(false);
         return starTarget;
@@ -230,43 +217,12 @@ public static class GuitarWorkshopScene
 
     private static SceneObject StarLid(Scene scene, SceneObject target)
     {
-        var star = AssemblyKit.Part<TheStarlidCtrl>(scene, StarLidName, Art + "star_lid", StarLidHome, target, StarLidOrder);
+        var star = scene.Part<TheStarlidCtrl>(StarLidName, Art + "star_lid", StarLidHome, target, StarLidOrder);
         star.AudioEffect = "放置面板";
         star.ArrowOrder = ArrowOrder;
         star.ArrowOffsetY = 1.8f;
-        var twinkle = star.SceneObject.AddComponent<Skeleton>();
-        twinkle.RigName = "GuitarStarLid";
-        twinkle.SortingOrder = StarLidOrder + 1;
+        Pieces.AddBone(star.SceneObject, "GuitarStarLid", StarLidOrder + 1);
         star.SceneObject.SetActive(false);
         return star.SceneObject;
-    }
-
-    private static Skeleton Watcher(Scene scene)
-    {
-        var watcher = scene.CreateObject(WatcherName);
-        watcher.Transform.LocalPosition = WatcherPosition;
-        watcher.Transform.LocalScale = new Vector3(WatcherScale, WatcherScale, 1f);
-        var bone = watcher.AddComponent<Skeleton>();
-        bone.RigName = "GuitarWatcher";
-        bone.SortingOrder = WatcherOrder;
-        watcher.AddComponent<BoneAutoPlay>().Animation = "Idle";
-        return bone;
-    }
-
-    private static SceneObject Child(Scene scene, string name, Transform parent)
-    {
-        var obj = scene.CreateObject(name);
-        obj.Transform.SetParent(parent, keepWorld: false);
-        return obj;
-    }
-
-    private static Skeleton Bone(Scene scene, string name, string rig, Vector3 at, int order, Transform parent)
-    {
-        var obj = Child(scene, name, parent);
-        obj.Transform.LocalPosition = at;
-        var bone = obj.AddComponent<Skeleton>();
-        bone.RigName = rig;
-        bone.SortingOrder = order;
-        return bone;
     }
 }

@@ -17,7 +17,6 @@ public static class WorkshopBenchScene
     /// <summary>World y of the bench top, where things stand.</summary>
     public const float BenchTop = -2.2f;
 
-    public const int BackdropOrder = -100;
     public const int CarOrder = 0;
     public const int GhostOrder = 5;
     public const int NutOrder = 6;
@@ -40,68 +39,42 @@ public static class WorkshopBenchScene
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#C99160");
+        var stage = Stage.Open(scene, "#C99160", voices: false);
+        stage.Camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        stage.Backdrop("Art/Workshop/bench_backdrop");
 
-        AssemblyKit.Picture(scene, "Backdrop", "Art/Workshop/bench_backdrop", Vector3.Zero, BackdropOrder);
-
-        var car = AssemblyKit.Picture(scene, "ToyCar", "Art/Workshop/toy_car_body", new Vector3(0.6f, -0.55f, 0f), CarOrder);
-        var backSlot = AssemblyKit.Target(scene, "WheelTargetBack", "Art/Workshop/wheel_ghost", new Vector3(-1.48f, -0.93f, 0f),
-            GhostOrder, GhostAlpha, car.Transform);
-        var frontSlot = AssemblyKit.Target(scene, "WheelTargetFront", "Art/Workshop/wheel_ghost", new Vector3(1.48f, -0.93f, 0f),
-            GhostOrder, 0f, car.Transform);
-        var nutLeft = AssemblyKit.Target(scene, "NutLeft", "Art/Workshop/nut", new Vector3(-0.69f, -0.37f, 0f), NutOrder, 1f, car.Transform);
-        var nutRight = AssemblyKit.Target(scene, "NutRight", "Art/Workshop/nut", new Vector3(0.69f, -0.37f, 0f), NutOrder, 1f, car.Transform);
+        var car = scene.Picture("ToyCar", "Art/Workshop/toy_car_body", new Vector3(0.6f, -0.55f, 0f), CarOrder);
+        var backSlot = scene.Target("WheelTargetBack", "Art/Workshop/wheel_ghost", new Vector3(-1.48f, -0.93f, 0f),
+            GhostOrder, GhostAlpha, car);
+        var frontSlot = scene.Target("WheelTargetFront", "Art/Workshop/wheel_ghost", new Vector3(1.48f, -0.93f, 0f),
+            GhostOrder, 0f, car);
+        var nutLeft = scene.Target("NutLeft", "Art/Workshop/nut", new Vector3(-0.69f, -0.37f, 0f), NutOrder, 1f, car);
+        var nutRight = scene.Target("NutRight", "Art/Workshop/nut", new Vector3(0.69f, -0.37f, 0f), NutOrder, 1f, car);
 
         var wheelY = BenchTop + 0.72f;
-        var back = AssemblyKit.Part<MoveToTarget_Base>(scene, "WheelBack", "Art/Workshop/wheel", new Vector3(-6.4f, wheelY, 0f),
+        var back = scene.Part<MoveToTarget_Base>("WheelBack", "Art/Workshop/wheel", new Vector3(-6.4f, wheelY, 0f),
             backSlot, PartOrder);
-        var front = AssemblyKit.Part<TargetGhostItemCtrl>(scene, "WheelFront", "Art/Workshop/wheel", new Vector3(-4.5f, wheelY, 0f),
+        var front = scene.Part<TargetGhostItemCtrl>("WheelFront", "Art/Workshop/wheel", new Vector3(-4.5f, wheelY, 0f),
             frontSlot, PartOrder);
         front.GhostAlpha = GhostAlpha;
 
         var wrenchSprite = engine.Resources.LoadSprite("Art/Workshop/wrench")?.WithPivot(WrenchPivot);
-        var wrench = AssemblyKit.Tool<ItemCtrlBase>(scene, "Wrench", wrenchSprite, new Vector3(6.6f, 0.6f, 0f), [nutLeft, nutRight], ToolOrder);
+        var wrench = scene.Tool<ItemCtrlBase>("Wrench", wrenchSprite, new Vector3(6.6f, 0.6f, 0f), [nutLeft, nutRight], ToolOrder);
         wrench.RotateAngle = -60f;
         wrench.DelayTime = 1.2f;
         wrench.PsDelayTime = 0.3f;
         wrench.AudioEffect = "拧螺丝";
-        Sparkles(scene, wrench.SceneObject);
+        scene.Emitter("Sparkles", Effects.WrenchSparkles, Vector3.Zero, ToolOrder + 1, wrench.SceneObject);
 
         // The kindness meter takes the top centre, so the tip board hangs to the right.
-        var tips = AssemblyKit.TipBoard<TheItemsTipsMgr>(scene, "WorkshopBenchTips", 2, TipsX, TipsOrder);
-        KindheartUITemplate.Build(scene.CreateObject(KindheartUITemplate.Name), KindnessSteps);
-        AssemblyKit.Finger(scene);
+        var tips = scene.TipBoard<TheItemsTipsMgr>("WorkshopBenchTips", 2, TipsX, TipsOrder);
+        stage.KindnessMeter(KindnessSteps);
+        stage.FingerHint();
 
         var mgr = scene.CreateObject("WorkshopBenchMgr").AddComponent<WorkshopBenchMgr>();
         mgr._items = [back, front];
         mgr._tool = wrench;
         mgr._tips = tips;
         mgr._kindheartFrom = car.Transform.Position;
-    }
-
-    /// <summary>The wrench's work effect: a ring of little stars around its jaw, off until the wrench plays it.</summary>
-    private static void Sparkles(Scene scene, SceneObject wrench)
-    {
-        var obj = scene.CreateObject("Sparkles");
-        obj.Transform.SetParent(wrench.Transform, keepWorld: false);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = true;
-        ps.Duration = 0.5f;
-        ps.RateOverTime = 30f;
-        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
-        ps.StartSpeed = new FloatRange(1.5f, 3f);
-        ps.StartSize = new FloatRange(0.3f, 0.55f);
-        ps.Spread = 360f;
-        ps.ShapeRadius = 0.3f;
-        ps.StartColor = Color.FromHex("#FFD651");
-        ps.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.5f, Color.FromHex("#FFD651")), (1f, Color.FromHex("#F7A54100")));
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.Sprite = scene.Engine.Resources.LoadSprite("Art/UI/glow");
-        ps.Blend = BlendMode.Additive;
-        ps.SortingOrder = ToolOrder + 1;
     }
 }

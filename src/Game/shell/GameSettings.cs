@@ -54,9 +54,6 @@ public sealed class GameSettings
     /// <summary>"off" (native ads only logged) or "demo" (a placeholder card).</summary>
     public string AdMode { get; init; } = "off";
 
-    /// <summary>A font file to draw text with instead of the bundled one; empty for none.</summary>
-    public string FontOverride { get; init; } = "";
-
     public bool DemoAds => string.Equals(AdMode, "demo", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Reads the settings for <paramref name="engine"/>'s content and data folders.</summary>

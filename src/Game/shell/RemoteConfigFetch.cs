@@ -6,15 +6,18 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The one network access of the game: an HTTP GET of the remote ad file, off the main thread, with a
-/// time-out over the whole exchange and a cap on the body. Never throws: every fault comes back as
-/// <see cref="RemoteConfigResult.Error"/>.
+/// time-out over the whole exchange and a cap on the body. Redirects are followed by hand (at most
+/// <see cref="MaxRedirects"/>) and only to http or https addresses, the rule of the first address. Never
+/// throws: every fault comes back as <see cref="RemoteConfigResult.Error"/>.
 /// </summary>
 public static class RemoteConfigFetch
 {
+    public const int MaxRedirects = 5;
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        MaxAutomaticRedirections = 5,
+        AllowAutoRedirect = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -35,10 +38,17 @@ public static class RemoteConfigFetch
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/xml"));
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/xml"));
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var response = await Send(address, cancel.Token).ConfigureAwait(false);
+            for (var hops = 0; IsRedirect(response); hops++)
+            {
+                var next = response.Headers.Location is { } location ? ToAddress(new Uri(address, location).ToString()) : null;
+                response.Dispose();
+                if (next is null) return RemoteConfigResult.Failed("a redirect to an address that is not http or https");
+                if (hops == MaxRedirects) return RemoteConfigResult.Failed($"more than {MaxRedirects} redirects");
+                address = next;
+                response = await Send(address, cancel.Token).ConfigureAwait(false);
+            }
+            using var _ = response;
             if (!response.IsSuccessStatusCode)
                 return RemoteConfigResult.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > maxBytes) return TooBig(maxBytes);
@@ -61,6 +71,16 @@ public static class RemoteConfigFetch
             return RemoteConfigResult.Failed(e.Message);
         }
     }
+
+    private static async Task<HttpResponseMessage> Send(Uri address, CancellationToken token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, address);
+        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/xml"));
+        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/xml"));
+        return await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
 
     private static RemoteConfigResult TooBig(int maxBytes) =>
         RemoteConfigResult.Failed($"the file is larger than {maxBytes} bytes");

@@ -149,7 +149,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
             return;
         }
         var log = Engine.Log;
-        log.Info(result.Text);
+        log.Info("远程配置：" + LogText.Excerpt(result.Text));
         if (result.Text.Length == 0)
         {
             isShowInterstitial = false;
@@ -169,13 +169,13 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         }
         foreach (var s in switches.Ads)
         {
-            log.Info("广告读取到平台:" + s.Channel + "  showORhide 显示:" + s.Text);
+            log.Info("广告读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
             isShowInterstitial = s.IsOn;
         }
         log.Info("逻辑判断结果+isShowInterstitial:" + isShowInterstitial);
         foreach (var s in switches.MiniGames)
         {
-            log.Info("minigames读取到平台:" + s.Channel + "  showORhide 显示:" + s.Text);
+            log.Info("minigames读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
             isShowMiniGame = s.IsOn;
         }
         log.Info("逻辑判断结果+isShowMiniGame:" + isShowMiniGame);
@@ -185,7 +185,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     private void AdsOff(string detail)
     {
         isShowInterstitial = false;
-        Engine.Log.Info("获取XML错误+isShowInterstitial = false+详情：" + detail);
+        Engine.Log.Info("获取XML错误+isShowInterstitial = false+详情：" + LogText.Excerpt(detail));
         Finish();
     }
 

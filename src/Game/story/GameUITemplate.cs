@@ -21,29 +21,17 @@ public static class GameUITemplate
 
     public static GameUI Build(SceneObject root, string returnScene)
     {
-        var canvas = root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = Ui.Canvas(root, SortOrder);
         var ui = root.AddComponent<GameUI>();
 
-        var pause = canvas.CreateChild("BtnPause");
-        Picture(pause, "btn_pause");
-        pause.AnchorMin = pause.AnchorMax = new Vector2(0f, 1f);
-        pause.Pivot = new Vector2(0f, 1f);
-        pause.AnchoredPosition = new Vector2(40f, -40f);
-        pause.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.Pause);
+        var pause = canvas.Rect("BtnPause", new Vector2(40f, -40f), anchor: new Vector2(0f, 1f), pivot: new Vector2(0f, 1f));
+        pause.Picture(Art + "btn_pause");
+        pause.Button(ui.Pause);
         ui.objPauseButton = pause.SceneObject;
 
-        var menu = canvas.CreateChild("UI");
-        menu.AnchorMin = Vector2.Zero;
-        menu.AnchorMax = Vector2.One;
-        menu.SizeDelta = Vector2.Zero;
-        menu.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        var panel = menu.CreateChild("Panel");
-        Picture(panel, "panel");
-        var title = panel.CreateChild(TitlePicture);
-        title.AnchoredPosition = new Vector2(0f, 250f);
-        ui._img = title.SceneObject.AddComponent<Image>();
-        ui._img.RaycastTarget = false;
+        var menu = canvas.Mask("UI", new Color(0f, 0f, 0f, 0.45f)).RectTransform;
+        var panel = menu.Panel("Panel", Art + "panel");
+        ui._img = panel.Rect(TitlePicture, new Vector2(0f, 250f)).Picture((Sprite?)null);
 
         MenuButton(panel, "BtnContinue", "btn_play", -250f, ui.Continue);
         MenuButton(panel, "BtnReplay", "btn_replay", 0f, ui.Replay);
@@ -55,17 +43,9 @@ public static class GameUITemplate
 
     private static void MenuButton(RectTransform panel, string name, string picture, float x, Action click)
     {
-        var rt = panel.CreateChild(name);
-        Picture(rt, picture);
-        rt.AnchoredPosition = new Vector2(x, -30f);
+        var rt = panel.Rect(name, new Vector2(x, -30f));
+        rt.Picture(Art + picture);
         rt.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
-        rt.SceneObject.AddComponent<Button>().OnClick.AddListener(click);
-    }
-
-    private static void Picture(RectTransform rt, string name)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = GameRuntime.Current.Engine.Resources.LoadSprite(Art + name);
-        image.SetNativeSize();
+        rt.Button(click);
     }
 }

@@ -66,7 +66,7 @@ public sealed class SvgRasterizerTests : IDisposable
         File.WriteAllText(notSvg, "<svg");
 
         Assert.Throws<FileNotFoundException>(() => rasterizer.Rasterize(Path.Combine(_svg.Folder, "absent.svg"), 10, 10));
-        Assert.Throws<System.Xml.XmlException>(() => rasterizer.Rasterize(notSvg, 10, 10));
+        Assert.Contains("not well-formed", Assert.Throws<InvalidDataException>(() => rasterizer.Rasterize(notSvg, 10, 10)).Message);
     }
 
     public void Dispose()

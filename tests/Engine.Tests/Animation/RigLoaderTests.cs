@@ -71,7 +71,7 @@ public class RigLoaderTests
     }
 
     [Fact]
-    public void The_library_loads_a_rig_once_and_warns_once_about_a_missing_one()
+    public void The_library_loads_a_rig_once_and_reports_a_missing_or_broken_one_once_as_an_error()
     {
         using var host = new HeadlessHost();
         var a = host.Engine.Rigs.Load("TestWalker");
@@ -79,8 +79,9 @@ public class RigLoaderTests
         Assert.Same(a, host.Engine.Rigs.Load("Rigs/TestWalker"));
         Assert.Null(host.Engine.Rigs.Load("NoSuchRig"));
         Assert.Null(host.Engine.Rigs.Load("NoSuchRig"));
-        Assert.Single(host.Log.Entries, e => e.Message.Contains("NoSuchRig"));
+        var missing = Assert.Single(host.Log.Entries, e => e.Message.Contains("NoSuchRig"));
+        Assert.Equal((LogLevel.Error, "Rig not found: Rigs/NoSuchRig"), (missing.Level, missing.Message));
         Assert.Null(host.Engine.Rigs.Parse("{", "Broken"));
-        Assert.True(host.Log.Contains("Broken", LogLevel.Warning));
+        Assert.True(host.Log.Contains("Broken", LogLevel.Error));
     }
 }

@@ -38,11 +38,18 @@ public class ContentResourcesTests : IDisposable
     [InlineData("LanguageLocalization/Sprites/CNSprite/坏")]
     [InlineData("../outside")]
     [InlineData("")]
-    public void Missing_broken_or_escaping_paths_give_null(string path)
+    public void Missing_broken_or_escaping_paths_give_null_and_one_error_naming_the_path(string path)
     {
-        var r = new ContentResources(_root);
+        using var log = new EngineLog();
+        var r = new ContentResources(_root, log);
+        Assert.Null(r.LoadSprite(path));
         Assert.Null(r.LoadSprite(path));
         Assert.Null(r.LoadClip(path));
         if (path != "LanguageLocalization/Sprites/CNSprite/坏") Assert.Null(r.LoadText(path));
+
+        var broken = path == "LanguageLocalization/Sprites/CNSprite/坏";
+        Assert.Equal(
+            [(LogLevel.Error, (broken ? "Picture cannot be read: " : "Picture not found: ") + path), (LogLevel.Error, "Clip not found: " + path)],
+            log.Entries.Select(e => (e.Level, e.Message)));
     }
 }

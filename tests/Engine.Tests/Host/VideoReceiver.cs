@@ -7,7 +7,6 @@ public sealed class VideoReceiver : Behaviour
     public Action? OnUpdate { get; set; }
 
     public void AfterVideoBasketBall() => Answers.Add((nameof(AfterVideoBasketBall), Clock.FrameCount));
-    public void LoadSuccessBasketBall() => Answers.Add((nameof(LoadSuccessBasketBall), Clock.FrameCount));
     public void FailVideoBasketBall() => Answers.Add((nameof(FailVideoBasketBall), Clock.FrameCount));
     public void Greet(string who) => Answers.Add(($"Greet {who}", Clock.FrameCount));
     public void Boom() => throw new InvalidOperationException("boom");

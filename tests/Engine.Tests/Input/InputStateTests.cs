@@ -46,4 +46,20 @@ public class InputStateTests
         host.Step();
         Assert.False(host.Engine.Input.BackKeyDown);
     }
+
+    [Fact]
+    public void A_key_is_held_in_each_frame_it_is_reported_for_and_not_after()
+    {
+        using var host = TestScenes.Host(("A", _ => { }));
+        var input = host.Engine.Input;
+        input.ReportKeyHeld("w");
+        host.Step();
+        Assert.True(input.IsKeyHeld("w"));
+        Assert.False(input.IsKeyHeld("W"));
+        input.ReportKeyHeld("w");
+        host.Step();
+        Assert.True(input.IsKeyHeld("w"));
+        host.Step();
+        Assert.False(input.IsKeyHeld("w"));
+    }
 }

@@ -35,6 +35,33 @@ public class PointerRouterTests
         Assert.Empty(loser.Journal);
     }
 
+    [Theory]
+    [InlineData("skeleton")]
+    [InlineData("text")]
+    public void Whatever_draws_an_object_in_front_also_takes_the_press(string front)
+    {
+        ContactRecorder? shown = null, behind = null;
+        using var host = TestScenes.Host(("Desk", scene =>
+        {
+            PhysicsScene.AddCamera(scene);
+            var obj = scene.CreateObject("front");
+            obj.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 2f) });
+            if (front == "skeleton") obj.AddComponent(new Skeleton { RigName = "TestWalker", SortingOrder = 5 });
+            else obj.AddComponent(new TextRenderer { Text = "Hi", FontSize = 1f, SortingOrder = 5 });
+            shown = PhysicsScene.Record(obj);
+            // Later in the hierarchy, so only the sorting order puts the other object in front of it.
+            behind = PhysicsScene.Record(Card(scene, "behind", new Vector2(0.5f, 0f), 1));
+        }));
+
+        var list = new RenderList();
+        host.Engine.Collect(list);
+        Assert.Equal(5, list.Commands[list.DrawOrder[^1]].Order);
+
+        host.TapWorld(new Vector3(0.3f, 0f, 0f));
+        Assert.Equal(["Down:", "Drag:", "Up:"], shown!.Journal);
+        Assert.Empty(behind!.Journal);
+    }
+
     [Fact]
     public void A_press_on_a_body_part_goes_to_the_body_object_and_reaches_disabled_behaviours()
     {

@@ -3,13 +3,13 @@ using System.Diagnostics;
 namespace ToyWorkshop.Engine.Tests;
 
 /// <summary>
-/// Kills a process that writes preferences (SIGKILL) at random moments, 200 times, and checks after each
-/// kill that the file on disk holds the last confirmed save or a later complete one: never a mixture,
-/// never defaults after a confirmed save.
+/// Kills a process that writes preferences (SIGKILL) at random moments, 250 times, and checks after each
+/// kill that the file on disk holds the last confirmed save or a later complete one (never a mixture,
+/// never defaults after a confirmed save), and that the backup beside it is a complete earlier save.
 /// </summary>
 public class SavesUnderFireTests
 {
-    private const int Kills = 200;
+    private const int Kills = 250;
     private const int Parallel = 8;
 
     [Fact]
@@ -70,6 +70,8 @@ public class SavesUnderFireTests
     /// <summary>Reads the folder as the game would at its next start: the counter found, and what is wrong.</summary>
     private static (int Counter, string? Problem) Check(string folder, int confirmed)
     {
+        var backupProblem = CheckBackup(folder);
+        if (backupProblem is not null) return (0, backupProblem);
         var prefs = new Preferences(folder, new EngineLog());
         var counter = prefs.GetInt("Counter");
         if (counter < confirmed) return (counter, $"counter {counter} is older than the confirmed save {confirmed}");
@@ -78,6 +80,23 @@ public class SavesUnderFireTests
         if (prefs.GetFloat("Half") != counter / 2f) return (counter, $"half {prefs.GetFloat("Half")} does not belong to counter {counter}");
         if (prefs.GetString("Blob") != SaveState.Blob(counter)) return (counter, $"blob does not belong to counter {counter}");
         return (counter, null);
+    }
+
+    /// <summary>The backup read on its own: absent, or one complete save older than the file it backs.</summary>
+    private static string? CheckBackup(string folder)
+    {
+        var backup = Path.Combine(folder, Preferences.FileName + ".bak");
+        if (!File.Exists(backup)) return null;
+        var alone = Path.Combine(folder, "backup-alone");
+        Directory.CreateDirectory(alone);
+        File.Copy(backup, Path.Combine(alone, Preferences.FileName), overwrite: true);
+        var log = new EngineLog();
+        var prefs = new Preferences(alone, log);
+        Directory.Delete(alone, recursive: true);
+        if (log.Entries.Count > 0) return "the backup is damaged: " + log.Entries[0].Message;
+        var counter = prefs.GetInt("Counter");
+        if (prefs.GetString("Blob") != SaveState.Blob(counter)) return $"the backup's blob does not belong to its counter {counter}";
+        return null;
     }
 
     private static string WriterPath()

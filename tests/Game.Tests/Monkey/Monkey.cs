@@ -19,6 +19,17 @@ public sealed class Monkey
         _random = new Random(seed);
     }
 
+    /// <summary>
+    /// The seed of a scene's run: a hash of its name that is the same in every process (string.GetHashCode
+    /// is not), so a failure replays.
+    /// </summary>
+    public static int SeedFor(string scene)
+    {
+        var hash = 2166136261u;
+        foreach (var c in scene) hash = (hash ^ c) * 16777619u;
+        return (int)(hash & 0x7FFFFFFF);
+    }
+
     public List<string> Problems { get; } = new();
     public List<string> ScenesVisited { get; } = new();
     public int Actions { get; private set; }

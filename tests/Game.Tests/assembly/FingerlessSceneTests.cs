@@ -11,8 +11,8 @@ public class FingerlessSceneTests
             e.Scenes.Catalog.Register("Bare", scene =>
             {
                 scene.CreateObject("Main Camera").AddComponent<Camera>();
-                var slot = AssemblyKit.Target(scene, "Slot", "Art/Workshop/wheel_ghost", new Vector3(2f, 0f, 0f), 0, 1f);
-                AssemblyKit.Part<MoveToTarget_Base>(scene, "Wheel", "Art/Workshop/wheel", new Vector3(-3f, 0f, 0f), slot, 1);
+                var slot = scene.Target("Slot", "Art/Workshop/wheel_ghost", new Vector3(2f, 0f, 0f), 0, 1f);
+                scene.Part<MoveToTarget_Base>("Wheel", "Art/Workshop/wheel", new Vector3(-3f, 0f, 0f), slot, 1);
             });
         });
         host.LoadScene("Bare");

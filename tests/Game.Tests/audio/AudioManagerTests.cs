@@ -49,6 +49,21 @@ public class AudioManagerTests : IDisposable
         Assert.Equal(0f, audio.PlayBGM("BGM1")!.EffectiveVolume);
     }
 
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(-2f)]
+    public void A_stored_volume_outside_0_to_1_is_the_default_again(float stored)
+    {
+        Prefs.SetFloat("BGMVolume", stored);
+        Prefs.SetFloat("EffectVolume", stored);
+        Restart();
+
+        var audio = AudioManager.Instance;
+        Assert.False(audio.IsMuteBGM() || audio.IsMuteEffect());
+        Assert.Equal(0.4f, audio.PlayBGM("BGM1")!.EffectiveVolume);
+        Assert.Equal(1f, Prefs.GetFloat("EffectVolume", -1));
+    }
+
     [Fact]
     public void The_same_music_twice_keeps_playing_and_other_music_takes_over_the_same_object()
     {

@@ -58,6 +58,17 @@ public class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void A_table_of_bad_lines_logs_a_few_warnings_and_one_count_of_the_rest()
+    {
+        var text = "ok=1\n" + string.Concat(Enumerable.Repeat("bad line\n", 200_000));
+        var table = TextTable.Parse(text, "t", _host.Log);
+        Assert.Equal("1", table["ok"]);
+        var warnings = _host.Log.Entries.Where(e => e.Level == LogLevel.Warning).ToList();
+        Assert.Equal(TextTable.MaxWarnings + 1, warnings.Count);
+        Assert.Contains($"{200_000 - TextTable.MaxWarnings}行", warnings[^1].Message);
+    }
+
+    [Fact]
     public void The_start_up_language_is_set_once_per_run()
     {
         Assert.False(LanguageLocalization.IsChinese);

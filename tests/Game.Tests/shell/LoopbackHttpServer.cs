@@ -14,7 +14,7 @@ public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop;
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool Hang, int DelayMs)> _routes = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool Hang, int DelayMs, string? Location)> _routes = new();
     private readonly Task _loop;
     private int _requests;
     private bool _disposed;
@@ -35,10 +35,13 @@ public sealed class LoopbackHttpServer : IDisposable
 
     /// <summary>Answers <paramref name="path"/> with <paramref name="body"/>, after <paramref name="delayMs"/> if given.</summary>
     public void Serve(string path, string body, int status = 200, int delayMs = 0) =>
-        _routes[path] = (status, Encoding.UTF8.GetBytes(body), false, delayMs);
+        _routes[path] = (status, Encoding.UTF8.GetBytes(body), false, delayMs, null);
 
     /// <summary>Takes requests for <paramref name="path"/> and never answers them.</summary>
-    public void Hang(string path) => _routes[path] = (200, [], true, 0);
+    public void Hang(string path) => _routes[path] = (200, [], true, 0, null);
+
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location, int status = 302) => _routes[path] = (status, [], false, 0, location);
 
     private async Task Accept(int maxConnections)
     {
@@ -65,14 +68,15 @@ public sealed class LoopbackHttpServer : IDisposable
                 var path = await ReadRequestPath(stream, token);
                 Interlocked.Increment(ref _requests);
                 if (path is null) return;
-                if (!_routes.TryGetValue(path, out var route)) route = (404, Encoding.UTF8.GetBytes("not found"), false, 0);
+                if (!_routes.TryGetValue(path, out var route)) route = (404, Encoding.UTF8.GetBytes("not found"), false, 0, null);
                 if (route.Hang)
                 {
                     await Task.Delay(Timeout.Infinite, token);
                     return;
                 }
                 if (route.DelayMs > 0) await Task.Delay(route.DelayMs, token);
-                var head = $"HTTP/1.1 {route.Status} {(route.Status == 200 ? "OK" : "Error")}\r\nContent-Type: application/xml; charset=utf-8\r\n" +
+                var location = route.Location is null ? "" : $"Location: {route.Location}\r\n";
+                var head = $"HTTP/1.1 {route.Status} {(route.Status == 200 ? "OK" : "Error")}\r\n{location}Content-Type: application/xml; charset=utf-8\r\n" +
                            $"Content-Length: {route.Body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
                 await stream.WriteAsync(route.Body, token);

@@ -41,6 +41,31 @@ public class RemoteConfigFetchTests
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(8));
     }
 
+    [Fact]
+    public async Task Redirects_are_followed_only_to_web_addresses_and_only_a_few_times()
+    {
+        using var server = new LoopbackHttpServer();
+        using var other = new LoopbackHttpServer();
+        server.Serve("/ads.xml", "<root/>");
+        server.Redirect("/moved", "/ads.xml");
+        server.Redirect("/away", other.Url("/ads.xml"));
+        other.Serve("/ads.xml", "<other/>");
+        server.Redirect("/ftp", $"ftp://127.0.0.1:{other.Port}/ads.xml");
+        server.Redirect("/file", "file:///etc/passwd");
+        server.Redirect("/loop", "/loop");
+
+        async Task<RemoteConfigResult> Get(string path) =>
+            await RemoteConfigFetch.GetAsync(new Uri(server.Url(path)), Patient, 1024);
+
+        Assert.Equal("<root/>", (await Get("/moved")).Text);
+        Assert.Equal("<other/>", (await Get("/away")).Text);
+        var requestsBefore = other.Requests;
+        Assert.Equal("a redirect to an address that is not http or https", (await Get("/ftp")).Error);
+        Assert.Equal(requestsBefore, other.Requests);
+        Assert.Equal("a redirect to an address that is not http or https", (await Get("/file")).Error);
+        Assert.Equal($"more than {RemoteConfigFetch.MaxRedirects} redirects", (await Get("/loop")).Error);
+    }
+
     [Theory]
     [InlineData("https://example.com/ads.xml", true)]
     [InlineData("http://127.0.0.1:8080/a", true)]

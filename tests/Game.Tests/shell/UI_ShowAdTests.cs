@@ -118,6 +118,23 @@ public class UI_ShowAdTests
         Assert.DoesNotContain(rig.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void The_remote_file_reaches_the_log_only_as_a_short_clean_excerpt()
+    {
+        var forged = "\u001b[2J\u001b[31m\n[Error] 游戏坏了\r\n" + new string('x', 5000);
+        using var server = new LoopbackHttpServer();
+        server.Serve("/ads.xml", forged);
+        using var rig = new AdRig(AdRig.Future, server.Url("/ads.xml"));
+        rig.WaitConfigured();
+
+        Assert.True(rig.Host.Log.Contains("[Error] 游戏坏了"));
+        Assert.All(rig.Host.Log.Entries, e =>
+        {
+            Assert.DoesNotContain(e.Message, c => char.IsControl(c));
+            Assert.True(e.Message.Length < 400, $"a log line of {e.Message.Length} characters");
+        });
+    }
+
     [Theory]
     [InlineData("time-out", "no answer within 0.5 s")]
     [InlineData("server error", "HTTP 500")]

@@ -1,9 +1,0 @@
-namespace ToyWorkshop.Engine;
-
-/// <summary>Where a <see cref="ParentalGate"/> stands.</summary>
-public enum GateState
-{
-    Asking,
-    Passed,
-    Failed,
-}

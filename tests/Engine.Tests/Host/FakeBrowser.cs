@@ -1,7 +1,0 @@
-namespace ToyWorkshop.Engine.Tests.Host;
-
-public sealed class FakeBrowser : IBrowser
-{
-    public List<string> Opened { get; } = new();
-    public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
-}
