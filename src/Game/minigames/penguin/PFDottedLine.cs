@@ -12,7 +12,7 @@ public sealed class PFDottedLine : Behaviour, IRenderable
 {
     public Sprite? Dot;
     public Color Color = Color.White;
-    public int SortingOrder;
+    public int SortingOrder { get; set; }
     public float Spacing = 0.32f;
 
     /// <summary>Width (dot radius) and length in world units.</summary>
@@ -27,7 +27,7 @@ public sealed class PFDottedLine : Behaviour, IRenderable
         for (var d = shift; d <= Size.Y; d += Spacing)
         {
             var at = Matrix3x2.CreateTranslation(p.X, p.Y - d);
-            list.AddQuad(Dot, at, new Vector2(diameter, diameter), Color, SortingOrder);
+            list.AddQuad(Dot, at, new Vector2(diameter, diameter), Color);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
@@ -47,6 +48,9 @@ public sealed class PFMgr : Behaviour
     public SceneObject? _handTips;
     public bool _isEndTime;
     public bool isFail;
+
+    /// <summary>The win panel's three stars, lit one by one for the stars earned.</summary>
+    public SceneObject[] _winStars = [];
 
     /// <summary>The celebration found among the manager's children.</summary>
     public ParticleSystem? _teXiao;
@@ -120,6 +124,7 @@ public sealed class PFMgr : Behaviour
         MessageCenter.DispatchMessage(MessageType.PFOnPlayPenguinDb, new MessageEntity(null, "Happy"));
         _teXiao?.Play();
         _star = StarsFor(_time);
+        for (var i = 0; i < _winStars.Length && i < _star; i++) PopStar(_winStars[i], 0.3f + 0.25f * i);
         PFJsonConfig.Instance.SetJson(_index, _star);
         Engine.Preferences.SetInt(PFNames.LevelIndexKey, _index >= PFNames.LastLevel ? 0 : _index + 1);
         FailCount = 0;
@@ -146,6 +151,13 @@ public sealed class PFMgr : Behaviour
         _againUI?.SetActive(true);
         _teXiao?.Stop();
         StartSequence(CountFailure());
+    }
+
+    private static void PopStar(SceneObject star, float delay)
+    {
+        star.SetActive(true);
+        star.Transform.LocalScale = Vector3.Zero;
+        star.Transform.TweenScale(1f, 0.4f).SetDelay(delay).SetEase(Ease.OutBack);
     }
 
     private static IEnumerator CountFailure()

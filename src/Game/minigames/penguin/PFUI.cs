@@ -48,12 +48,6 @@ public sealed class PFUI : Behaviour
     public float _time;
     public bool _isEndTime;
 
-    /// <summary>Opens the rewarded-video offer for the help; null when the scene has none.</summary>
-    public Action? OpenVideoOffer;
-
-    /// <summary>Tells whether a rewarded video can be offered now.</summary>
-    public Func<bool>? IsVideoReady;
-
     private bool _leaving;
     private DelMessageDelivery? _onContinue;
     private DelMessageDelivery? _onStart;
@@ -177,10 +171,16 @@ public sealed class PFUI : Behaviour
         MessageCenter.DispatchMessage(MessageType.OnCreateAcidRain);
     }
 
+    // Help costs a video only when one is ready; otherwise (or once earned) it is shown at once.
     private void SeekHelp()
     {
-        if (!IsWatchVedio || IsHelp || OpenVideoOffer is null || IsVideoReady?.Invoke() == false) _seekHelpUI?.SetActive(true);
-        else OpenVideoOffer();
+        if (!IsWatchVedio || IsHelp || !WatchVideoContinue.IsLoadSuccess || WatchVideoContinue.Instance is not { } offer)
+        {
+            _seekHelpUI?.SetActive(true);
+            return;
+        }
+        offer.SetContinueUI(0, true);
+        Engine.Host.Activity.Call("BeforeReward");
     }
 
     private void HideNotice()

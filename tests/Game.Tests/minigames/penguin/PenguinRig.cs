@@ -6,45 +6,45 @@ namespace ToyWorkshop.Game.Tests;
 /// </summary>
 public sealed class PenguinRig : IDisposable
 {
-    public const string WorldScene = "PFWorldTest";
+    /// <summary>Seconds of the level intro, before the first shape comes.</summary>
+    public const float IntroSeconds = 3.4f;
 
-    public PenguinRig(int level = 0, Action<Preferences>? prefs = null)
+    public PenguinRig(int level = 0, Action<Preferences>? prefs = null, bool skipIntro = true)
     {
-        Host = new HeadlessHost(e =>
-        {
-            GameRegistration.RegisterAll(e);
-            e.Scenes.Catalog.Register(WorldScene, BuildWorld);
-        });
+        Host = new HeadlessHost(GameRegistration.RegisterAll);
         Engine.Preferences.SetInt(PFNames.LevelIndexKey, level);
         prefs?.Invoke(Engine.Preferences);
-        Host.LoadScene(WorldScene);
-        Host.Step();
-        Mgr.CreateShape();
+        Host.LoadScene(ProtectPenguinScene.Name);
+        if (!skipIntro) return;
+        Host.RunFor(IntroSeconds);
+        while (Tutorial is { ActiveInHierarchy: true }) TapScreenCentre();
     }
 
     public HeadlessHost Host { get; }
     public GameEngine Engine => Host.Engine;
     public PFMgr Mgr => PFMgr.Instance ?? throw new InvalidOperationException("no PFMgr");
+    public PFUI Ui => Engine.FindObjectOfType<PFUI>()!;
     public PFOnClickCtrl Feeder => Engine.FindObjectOfType<PFOnClickCtrl>()!;
     public PFPenguinCtrl Penguin => Engine.FindObjectOfType<PFPenguinCtrl>()!;
+    public SceneObject? Tutorial => Ui._PFtipsUI;
 
-    private static void BuildWorld(Scene scene)
+    public void TapScreenCentre() => Host.Tap(new Vector2(960f, 540f));
+
+    /// <summary>Clicks an interface button through the pointer, at the centre of its rect.</summary>
+    public void Click(Behaviour element)
     {
-        var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
-        var shapes = PFWorld.ShapeTemplates(engine);
-        var hit = PFWorld.HitTemplate(engine);
-        var table = PFLevelTable.Load();
-        var mgr = scene.CreateObject("PFMgr").AddComponent<PFMgr>();
-        var levels = scene.CreateObject("Levels");
-        mgr._levels = table.Levels.Select((l, i) => PFWorld.Level(engine, levels.Transform, i, l, hit)).ToArray();
-        mgr._onClickScr = PFWorld.Feeder(scene, shapes);
-        PFWorld.Sun(scene, PFWorld.DropTemplate(engine));
+        var rt = element.GetComponent<RectTransform>()!;
+        var r = rt.Rect;
+        Host.Tap(Host.ToScreen(rt.Transform.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f))));
     }
 
-    public bool WaitForShape(float seconds = 5f) => Host.RunUntil(() => Feeder._isOnClick, seconds);
+    /// <summary>Waits for the next shape to arrive and closes the notice a new shape type brings.</summary>
+    public bool WaitForShape(float seconds = 5f)
+    {
+        if (!Host.RunUntil(() => Feeder._isOnClick, seconds)) return false;
+        if (Ui._nextShapeUI is { ActiveSelf: true } notice) Click(notice.GetComponentsInChildren<Button>()[^1]);
+        return true;
+    }
 
     /// <summary>Where every shape and the penguin are, for failure messages.</summary>
     public string Describe() =>
