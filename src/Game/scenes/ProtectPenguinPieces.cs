@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ToyWorkshop.Engine;
 
@@ -137,7 +138,6 @@ public static class ProtectPenguinPieces
             var r = o.AddComponent<SpriteRenderer>();
             r.Sprite = glow;
             r.SortingOrder = DropOrder;
-            r.Blend = BlendMode.Additive;
             o.AddComponent<PFSunDrop>();
         });
     }
@@ -172,7 +172,9 @@ public static class ProtectPenguinPieces
 
     private static void Floe(Scene scene, SceneObject level, PFPiece piece)
     {
-        var o = scene.Picture("Floe", Art + "ice", At(piece), FloeOrder, level);
+        // Each block size has its own picture (drawn by tools/penguin/art.py), so corners are never stretched.
+        var size = piece.W.ToString(CultureInfo.InvariantCulture) + "x" + piece.H.ToString(CultureInfo.InvariantCulture);
+        var o = scene.Picture("Floe", Art + "Ice/ice_" + size, At(piece), FloeOrder, level);
         o.Transform.LocalRotation = piece.Angle;
         o.GetComponent<SpriteRenderer>()!.Size = new Vector2(piece.W, piece.H);
         var c = o.AddComponent<BoxCollider2D>();

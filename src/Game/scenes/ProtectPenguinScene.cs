@@ -40,6 +40,7 @@ public static class ProtectPenguinScene
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
+        LanguageMgr.SetStartLanguage(Language.Chinese);
         var stage = Stage.Open(scene, "#BFE6F7");
         stage.Backdrop(Art + "backdrop");
         var snow = scene.Emitter("Snow", Snow, new Vector3(0f, 5.6f, 0f), SnowOrder);
@@ -89,7 +90,7 @@ public static class ProtectPenguinScene
         var topLeft = new Vector2(0f, 1f);
         var topRight = new Vector2(1f, 1f);
 
-        var badge = canvas.Rect("LevelBadge", new Vector2(330f, -95f), anchor: topLeft);
+        var badge = canvas.Rect("LevelBadge", new Vector2(480f, -95f), anchor: topLeft);
         badge.Picture(Art + "badge");
         var badgeNumber = badge.Rect("Number", new Vector2(28f, 0f), new Vector2(120f, 90f)).Label("1", 64f, Frost);
         badge.Rect("Word", new Vector2(-52f, 0f), new Vector2(110f, 60f)).Label(Text("PFLevel"), 34f, Frost);

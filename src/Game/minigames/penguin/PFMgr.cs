@@ -7,7 +7,7 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// Runs one attempt at a level of the penguin game: shows the level in "PFLevelIndex" (clamped into 0..14),
 /// starts the shape feeder when the intro has ended, times the child from the first shape's arrival until the
-/// list is used up, and decides the outcome. One latch ends the attempt: a won attempt cannot fail and a hit
+/// list is used up (not while a panel that stops play is open), and decides the outcome. One latch ends the attempt: a won attempt cannot fail and a hit
 /// penguin loses at once (its fail panel follows after its fainting animation), so a hit in the last frame
 /// before the sun has passed is a loss and a drop that lands after the win changes nothing.
 /// Stars: under 20 s three, under 50 s two, else one.
@@ -98,7 +98,7 @@ public sealed class PFMgr : Behaviour
 
     protected override void Update()
     {
-        if (_isTime && !_isEndTime) _time += Clock.DeltaTime;
+        if (_isTime && !_isEndTime && _ui is not { IsHolding: true }) _time += Clock.DeltaTime;
     }
 
     /// <summary>The level's shapes begin: the queue bar fills and the first shape glides in.</summary>

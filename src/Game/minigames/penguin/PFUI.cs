@@ -100,9 +100,15 @@ public sealed class PFUI : Behaviour
         MessageCenter.RemoveMsgListener(MessageType.PFOnStopTime, _onStop!);
     }
 
+    /// <summary>True while a panel that stops play is open (tutorial, new-shape notice, help, level select):
+    /// the clock waits, so reading never costs stars.</summary>
+    public bool IsHolding =>
+        _PFtipsUI is { ActiveSelf: true } || _nextShapeUI is { ActiveSelf: true } || _seekHelpUI is { ActiveSelf: true } ||
+        _levelBtns is { ActiveSelf: true };
+
     protected override void Update()
     {
-        if (!_isTime || _isEndTime) return;
+        if (!_isTime || _isEndTime || IsHolding) return;
         _time += Clock.DeltaTime;
         if (_timeUI is not null) _timeUI.Text = ClockText(_time);
     }
