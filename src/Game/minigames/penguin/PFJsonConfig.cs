@@ -116,10 +116,8 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
             foreach (var item in list.EnumerateArray())
             {
                 seen++;
-                if (item.ValueKind != JsonValueKind.Object ||
-                    !item.TryGetProperty(nameof(PFData.Level), out var level) || !level.TryGetInt32(out var index) ||
-                    !item.TryGetProperty(nameof(PFData.Star), out var star) || !star.TryGetInt32(out var stars) ||
-                    index is < 0 or >= LevelCount)
+                if (item.ValueKind != JsonValueKind.Object || !Whole(item, nameof(PFData.Level), out var index) ||
+                    !Whole(item, nameof(PFData.Star), out var stars) || index is < 0 or >= LevelCount)
                     continue;
                 json.PFDatas[index].Star = Math.Clamp(stars, 1, 3);
                 usable++;
@@ -132,5 +130,11 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
             return json;
         }
         return json;
+    }
+
+    private static bool Whole(JsonElement item, string name, out int value)
+    {
+        value = 0;
+        return item.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
     }
 }

@@ -12,6 +12,9 @@ public sealed class PenguinRig : IDisposable
     public PenguinRig(int level = 0, Action<Preferences>? prefs = null, bool skipIntro = true)
     {
         Host = new HeadlessHost(GameRegistration.RegisterAll);
+        HostCalls = new RecordingHostActivity(Engine);
+        foreach (var name in Watched)
+            MessageCenter.AddMsgListener(name, m => Messages.Add((name, MessageEntity.ValueOf<object?>(m, 0, null))));
         Engine.Preferences.SetInt(PFNames.LevelIndexKey, level);
         prefs?.Invoke(Engine.Preferences);
         Host.LoadScene(ProtectPenguinScene.Name);
@@ -20,7 +23,34 @@ public sealed class PenguinRig : IDisposable
         while (Tutorial is { ActiveInHierarchy: true }) TapScreenCentre();
     }
 
+    private static readonly string[] Watched =
+    [
+        MessageType.PFOnStartTime, MessageType.PFOnStopTime, MessageType.OnCreateAcidRain, MessageType.PFOnPlayPenguinDb,
+        MessageType.PFOnTipsHand, MessageType.MVContinuePFPenguin,
+    ];
+
     public HeadlessHost Host { get; }
+    public RecordingHostActivity HostCalls { get; }
+
+    /// <summary>Every watched message with its first value, in order.</summary>
+    public List<(string Name, object? Value)> Messages { get; } = new();
+
+    public int Count(string message, object? value = null) =>
+        Messages.Count(m => m.Name == message && (value is null || Equals(m.Value, value)));
+
+    public List<string> Played => ((NullAudioDevice)Engine.Audio).Played.Select(p => p.Name).ToList();
+    public List<string> Playing => ((NullAudioDevice)Engine.Audio).PlayingNames();
+    public PFDarkCloudsCtrl Sun => Engine.FindObjectOfType<PFDarkCloudsCtrl>()!;
+
+    /// <summary>Calls the sun at once, as the sun-now button does.</summary>
+    public void CallSun()
+    {
+        MessageCenter.DispatchMessage(MessageType.PFOnStopTime);
+        MessageCenter.DispatchMessage(MessageType.OnCreateAcidRain);
+    }
+
+    /// <summary>Double-clicks the waiting shape at a point off its centre.</summary>
+    public void DoubleClickShape() => Host.DoubleTap(Host.ToScreen(Feeder._shape!.Transform.Position + new Vector3(0.3f, 0.2f, 0f)));
     public GameEngine Engine => Host.Engine;
     public PFMgr Mgr => PFMgr.Instance ?? throw new InvalidOperationException("no PFMgr");
     public PFUI Ui => Engine.FindObjectOfType<PFUI>()!;
