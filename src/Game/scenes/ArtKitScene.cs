@@ -13,7 +13,7 @@ public static class ArtKitScene
 
     private const int Columns = 22;
     private const float Cell = 0.8f;
-    private static readonly string[] PictureFolders = ["Art/UI", "Art/Characters", "LanguageLocalization/Sprites/CNSprite", "LanguageLocalization/Sprites/ENGSprite"];
+    private static readonly string[] PictureFolders = ["Art/UI", "Art/Characters", "LanguageLocalization/Sprites/CNSprite", "LanguageLocalization/Sprites/ENGSprite", "Art/Penguin"];
     private static readonly string[] Rigs = ["Girl", "Boy", "Grandpa", "Bear", "大宝", "Loading"];
 
     public static void Build(Scene scene)
