@@ -30,10 +30,10 @@ public class GuitarWorkshopBenchmarks
         _host.Step();
         var mgr = _host.Engine.FindObjectOfType<TheGuitarMgr>()!;
         foreach (var battery in _host.Engine.FindObjectsOfType<TheBatteryCtrl>()) Place(battery);
-        if (!_host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 6f)) throw new InvalidOperationException("No guitar front.");
+        _host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 6f, "the guitar front");
         _host.Step();
         foreach (var bulb in _host.Engine.FindObjectsOfType<TheGuitarLightCtrl>()) Place(bulb);
-        if (!_host.RunUntil(() => mgr._isConnectLine, 3f)) throw new InvalidOperationException("The light lid did not shut.");
+        _host.RunUntil(() => mgr._isConnectLine, 3f, "the light lid to shut");
         _host.TapWorld(mgr._circuit!.Transform.Position);
         _host.RunFor(1f);
 

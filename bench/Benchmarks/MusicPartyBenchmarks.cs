@@ -48,7 +48,7 @@ public class MusicPartyBenchmarks
 
         var guitar = engine.FindObjectOfType<MPGuitarCtrl>()!;
         var held = engine.FindObjectOfType<MPNoteLongCtrl>()!;
-        _host.RunUntil(() => held.Transform.Position.X >= guitar.Transform.Position.X - 0.5f, 10f);
+        _host.RunUntil(() => held.Transform.Position.X >= guitar.Transform.Position.X - 0.5f, 10f, "the long note to reach the guitar");
         for (var i = 0; i < 3; i++) MessageCenter.DispatchMessage(MessageType.MPOnPlayDance);
         engine.Input.Report(new PointerSample(0, true, _host.ToScreen(held.Transform.Position)));
         _host.Step(2);

@@ -20,7 +20,10 @@ public sealed class LaunchOptions
           --smoke             visit every scene, screenshot each (into --screenshot DIR or screenshots/smoke),
                               exit non-zero on an exception, an error in the log or a blank frame
           --list-scenes       print every scene name, one a line, and exit
+          --benches           add the developer benches (Showcase, WorkshopBench, …) to the scenes of
+                              --scene and --list-scenes; the smoke run always visits them
           --portrait          start in portrait orientation (1080 x 1920)
+          --verbose           also log developer chatter (every delayed call, every ad decision)
           --help              print this text
         """;
 
@@ -36,7 +39,11 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public bool Smoke { get; private set; }
     public bool ListScenes { get; private set; }
+
+    /// <summary>The developer benches are registered besides the game's scenes (always for the smoke run).</summary>
+    public bool Benches { get; private set; }
     public bool Portrait { get; private set; }
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>True when the game runs itself (screenshot or smoke run) rather than waiting for a person.</summary>
@@ -100,8 +107,10 @@ public sealed class LaunchOptions
                     o.Frames = frames;
                     break;
                 case "--mute" when inline is null: o.Mute = true; break;
+                case "--verbose" when inline is null: o.Verbose = true; break;
                 case "--smoke" when inline is null: o.Smoke = true; break;
                 case "--list-scenes" when inline is null: o.ListScenes = true; break;
+                case "--benches" when inline is null: o.Benches = true; break;
                 case "--portrait" when inline is null: o.Portrait = true; break;
                 case "--help" or "-h" when inline is null: o.Help = true; break;
                 default:

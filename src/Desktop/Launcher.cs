@@ -30,7 +30,7 @@ public static class Launcher
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.ListScenes) return ListScenes();
+        if (options.ListScenes) return ListScenes(options);
         if (!HasDisplay())
         {
             // Without one, SDL falls back to an invisible off-screen window and the game would run unseen.
@@ -47,6 +47,7 @@ public static class Launcher
 
         var dataFolder = ChooseDataFolder(options);
         var log = OpenLog(dataFolder);
+        log.WriteDebug = options.Verbose;
         var seed = options.Seed ?? (options.IsAutomated ? 1 : Environment.TickCount);
         using var engine = new GameEngine(new EngineOptions
         {
@@ -56,12 +57,13 @@ public static class Launcher
             Log = log,
             LanguageOverride = options.Language,
         });
-        GameRegistration.RegisterAll(engine);
+        Register(engine, options);
 
         var scene = options.Scene ?? GameRegistration.LaunchScene;
         if (!options.Smoke && !engine.Scenes.Catalog.Contains(scene))
         {
-            Console.Error.WriteLine($"ToyWorkshop: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Catalog.Names)}");
+            var bench = BenchRegistration.Names.Contains(scene) ? " (it is a developer bench: add --benches)" : "";
+            Console.Error.WriteLine($"ToyWorkshop: there is no scene '{scene}'{bench}. Scenes: {string.Join(", ", engine.Scenes.Catalog.Names)}");
             return 2;
         }
 
@@ -133,7 +135,14 @@ public static class Launcher
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 
-    private static int ListScenes()
+    /// <summary>The game's scenes, and the developer benches for --benches and the smoke run.</summary>
+    private static void Register(GameEngine engine, LaunchOptions options)
+    {
+        if (options.Benches || options.Smoke) BenchRegistration.RegisterGameAndBenches(engine);
+        else GameRegistration.RegisterAll(engine);
+    }
+
+    private static int ListScenes(LaunchOptions options)
     {
         using var engine = new GameEngine(new EngineOptions
         {
@@ -141,7 +150,7 @@ public static class Launcher
             DataFolder = null,
             Log = new EngineLog(console: false, capture: false),
         });
-        GameRegistration.RegisterAll(engine);
+        Register(engine, options);
         foreach (var name in engine.Scenes.Catalog.Names) Console.WriteLine(name);
         return 0;
     }

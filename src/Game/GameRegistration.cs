@@ -2,7 +2,8 @@ using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
-/// <summary>Registers every scene and template of the game on an engine.</summary>
+/// <summary>Registers every scene and template of the game on an engine: the catalogue a child can reach
+/// (the developer benches have their own, <see cref="BenchRegistration"/>).</summary>
 public static class GameRegistration
 {
     /// <summary>The scene the game opens with.</summary>
@@ -17,19 +18,18 @@ public static class GameRegistration
         SideRoleTemplates.Register(engine);
         engine.Scenes.Catalog.Register(HomeScene.Name, HomeScene.Build);
         engine.Scenes.Catalog.Register(ShopScene.Name, ShopScene.Build);
-        engine.Scenes.Catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        engine.Scenes.Catalog.Register(MotionTestScene.Name, MotionTestScene.Build);
-        engine.Scenes.Catalog.Register(WidgetShowcaseScene.Name, WidgetShowcaseScene.Build);
         engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
-        engine.Scenes.Catalog.Register(KindnessBenchScene.Name, KindnessBenchScene.Build);
         engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
         ComicTemplates.Register(engine);
         engine.Templates.Register(GameUITemplate.Name, GameUITemplate.Build);
-        engine.Scenes.Catalog.Register(ComicBenchScene.Name, ComicBenchScene.Build);
-        engine.Scenes.Catalog.Register(ArtKitScene.Name, ArtKitScene.Build);
-        engine.Scenes.Catalog.Register(WorkshopBenchScene.Name, WorkshopBenchScene.Build);
         engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
         engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(PillGameScene.Name, PillGameScene.Build);
+        engine.Scenes.Catalog.Register(AirCarWorkshopScene.Name, AirCarWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(CarRunScene.Name, CarRunScene.Build);
+        engine.Scenes.Catalog.Register(TrainTrackScene.Name, TrainTrackScene.Build);
+        engine.Scenes.Catalog.Register(TrainTrack2Scene.Name, TrainTrack2Scene.Build);
+        engine.Scenes.Catalog.Register(TrainTrack3Scene.Name, TrainTrack3Scene.Build);
         engine.Scenes.Catalog.Register(ProtectPenguinScene.Name, ProtectPenguinScene.Build);
     }
 }

@@ -15,6 +15,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "seed=2")]
     [InlineData(new[] { "--mute" }, "mute")]
     [InlineData(new[] { "--list-scenes" }, "list")]
+    [InlineData(new[] { "--list-scenes", "--benches" }, "list benches")]
     [InlineData(new[] { "--portrait" }, "portrait")]
     [InlineData(new[] { "--help" }, "help")]
     [InlineData(new[] { "-h" }, "help")]
@@ -79,6 +80,7 @@ public class LaunchOptionsTests
         if (o.Mute) parts.Add("mute");
         if (o.Smoke) parts.Add("smoke");
         if (o.ListScenes) parts.Add("list");
+        if (o.Benches) parts.Add("benches");
         if (o.Portrait) parts.Add("portrait");
         if (o.Help) parts.Add("help");
         if (o.IsAutomated) parts.Add($"auto shotFrames={o.ScreenshotFrames} smokeFrames={o.SmokeFramesPerScene}");

@@ -8,6 +8,20 @@ public sealed class LauncherTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "toyworkshop-launcher-tests", Guid.NewGuid().ToString("N"));
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_scene_list_shows_the_benches_only_when_asked(bool benches)
+    {
+        var (code, output, _) = Run(benches ? ["--list-scenes", "--benches"] : ["--list-scenes"]);
+
+        var names = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(0, code);
+        Assert.Contains(GameRegistration.LaunchScene, names);
+        Assert.Equal(benches, BenchRegistration.Names.All(names.Contains));
+        Assert.Equal(benches, names.Intersect(BenchRegistration.Names).Any());
+    }
+
+    [Theory]
     [InlineData(new[] { "--lang", "fr" }, 2, "", "ToyWorkshop: --lang must be zh or en, not 'fr'")]
     [InlineData(new[] { "--frames", "3" }, 2, "", "ToyWorkshop: --frames needs --screenshot or --smoke")]
     [InlineData(new[] { "--help" }, 0, "Usage: ToyWorkshop [options]", "")]
@@ -17,9 +31,16 @@ public sealed class LauncherTests : IDisposable
         var (code, output, errors) = Run(args);
 
         Assert.Equal(exitCode, code);
-        Assert.Contains(stdout, "\n" + output);
-        Assert.Contains(stderr, errors);
+        Printed(stdout, output);
+        Printed(stderr, errors);
         if (exitCode == 2) Assert.Contains(LaunchOptions.Usage, errors);
+    }
+
+    /// <summary>An empty expectation means nothing at all was printed.</summary>
+    private static void Printed(string expected, string actual)
+    {
+        if (expected.Length == 0) Assert.Equal("", actual.Trim());
+        else Assert.Contains(expected, "\n" + actual);
     }
 
     [LinuxTheory]

@@ -20,6 +20,8 @@ public sealed class PointerInput
     private readonly HashSet<int> _ignoredTouches = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _scratch = new();
+    private readonly List<(bool Down, Vector2 Position)> _mouseChanges = new();
+    private readonly List<Vector2> _quickClicks = new();
     private bool _mouseIgnored;
     private bool _mouseDown;
     private Vector2 _hover;
@@ -61,6 +63,7 @@ public sealed class PointerInput
         _ignoredTouches.RemoveWhere(id => !_seenTouches.Contains(id));
 
         var (mouseWindow, pressed) = MouseReader.Read();
+        TakeQuickClicks(box, pressed, touchActive);
         if (!pressed) _mouseIgnored = false;
         else if (!_mouseDown && !_mouseIgnored && (touchActive || _touchToFinger.ContainsValue(MouseFinger) || !box.Contains(mouseWindow)))
             _mouseIgnored = true;
@@ -79,9 +82,33 @@ public sealed class PointerInput
         if (_hasHover) _hover = box.WindowToReference(mouseWindow);
     }
 
+    /// <summary>
+    /// Clicks that went down and up again since the last poll, which the polled state never shows: each
+    /// becomes a press and a release of the mouse finger, which the engine plays out over two frames.
+    /// </summary>
+    private void TakeQuickClicks(Letterbox box, bool pressedNow, bool touchActive)
+    {
+        _mouseChanges.Clear();
+        MouseReader.TakeChanges(_mouseChanges);
+        if (_mouseDown || pressedNow || touchActive) return;
+        for (var i = 0; i + 1 < _mouseChanges.Count; i++)
+        {
+            var (down, at) = _mouseChanges[i];
+            if (!down || _mouseChanges[i + 1].Down || !box.Contains(at)) continue;
+            _quickClicks.Add(box.WindowToReferenceClamped(at));
+            i++;
+        }
+    }
+
     /// <summary>Reports the current fingers to the engine; called before each logic frame.</summary>
     public void Report(InputState input)
     {
+        foreach (var at in _quickClicks)
+        {
+            input.Report(new PointerSample(MouseFinger, true, at));
+            input.Report(new PointerSample(MouseFinger, false, at));
+        }
+        _quickClicks.Clear();
         _scratch.Clear();
         foreach (var (id, f) in _fingers)
         {

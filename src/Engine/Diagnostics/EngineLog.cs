@@ -2,7 +2,8 @@ namespace ToyWorkshop.Engine;
 
 /// <summary>
 /// The engine log: info, warning and error lines to the console (optional), to a log file (optional)
-/// and to an in-memory capture that tests read. Writing never throws.
+/// and to an in-memory capture that tests read. Debug lines are captured too but reach the console and
+/// the file only with <see cref="WriteDebug"/>. Writing never throws.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -20,6 +21,9 @@ public sealed class EngineLog : IDisposable
     public bool WriteToConsole { get; set; }
     public bool Capture { get; set; }
 
+    /// <summary>Whether debug lines go to the console and the file (off by default).</summary>
+    public bool WriteDebug { get; set; }
+
     /// <summary>The frame number stamped on new lines (set by the engine).</summary>
     public long Frame { get; set; }
 
@@ -33,6 +37,7 @@ public sealed class EngineLog : IDisposable
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -44,6 +49,7 @@ public sealed class EngineLog : IDisposable
         {
             if (level == LogLevel.Error) ErrorCount++;
             if (Capture) _captured.Add(entry);
+            if (level == LogLevel.Debug && !WriteDebug) return;
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
             if (WriteToConsole)
             {
@@ -56,8 +62,11 @@ public sealed class EngineLog : IDisposable
         Written?.Invoke(entry);
     }
 
+    /// <summary>Whether a captured line holds <paramref name="fragment"/> (at <paramref name="level"/>, if given).
+    /// An empty fragment is refused: it is in every line, so a check with it could never fail.</summary>
     public bool Contains(string fragment, LogLevel? level = null)
     {
+        ArgumentException.ThrowIfNullOrEmpty(fragment);
         lock (_lock)
             return _captured.Exists(e => e.Message.Contains(fragment, StringComparison.Ordinal) && (level is null || e.Level == level));
     }

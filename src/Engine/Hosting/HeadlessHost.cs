@@ -13,7 +13,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="register">Registers scenes and templates on the new engine (the game's registration).</param>
     /// <param name="dataFolder">A data folder to use (kept on dispose); null makes a fresh temporary one.</param>
-    public HeadlessHost(Action<GameEngine>? register = null, int seed = 1, string? dataFolder = null, string? contentRoot = null)
+    /// <param name="language">The language asked for at launch, as <c>--lang</c> gives it; null for none.</param>
+    public HeadlessHost(Action<GameEngine>? register = null, int seed = 1, string? dataFolder = null, string? contentRoot = null,
+        string? language = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toyworkshop-tests", Guid.NewGuid().ToString("N"));
@@ -25,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = DataFolder,
             Seed = seed,
             Log = Log,
+            LanguageOverride = language,
         });
         register?.Invoke(Engine);
     }
@@ -53,16 +56,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs whole frames covering <paramref name="seconds"/> of unscaled time.</summary>
     public void RunFor(float seconds) => Step((int)MathF.Round(seconds / GameClock.FrameTime));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame) or the limit passes; returns whether it held.</summary>
-    public bool RunUntil(Func<bool> condition, float limitSeconds)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame). When it still does not
+    /// after <paramref name="limitSeconds"/>, throws a <see cref="TimeoutException"/> that names what was
+    /// <paramref name="awaited"/>, so a failing wait says what never happened.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds, string awaited)
     {
         var limit = (int)MathF.Ceiling(limitSeconds / GameClock.FrameTime);
         for (var i = 0; i < limit; i++)
         {
-            if (condition()) return true;
+            if (condition()) return;
             Step();
         }
-        return condition();
+        if (!condition())
+            throw new TimeoutException($"Waited {limitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of game time for {awaited}; it never came (frame {Engine.Clock.FrameCount}, scene '{ActiveScene?.Name}').");
     }
 
     // ---- pointer, screen pixels (origin bottom-left of the reference resolution) ----

@@ -9,4 +9,7 @@ namespace ToyWorkshop.Engine;
 public interface IInterfacePointerHandler
 {
     bool ProcessPointer(InputState input);
+
+    /// <summary>True when <paramref name="fingerId"/> touches the screen this frame over such an element.</summary>
+    bool IsPointerOverInterface(int fingerId);
 }

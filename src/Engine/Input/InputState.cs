@@ -6,7 +6,9 @@ namespace ToyWorkshop.Engine;
 /// Pointer, touches, held keys and the back key for the current logic frame. The host reports raw samples before
 /// each frame (<see cref="Report"/>); phases, deltas and tap counts are derived here. The mouse is finger 0
 /// and also drives the primary button. A press within <see cref="DoubleTapSeconds"/> (unscaled) and
-/// <see cref="DoubleTapPixels"/> of the previous press of that finger raises its tap count.
+/// <see cref="DoubleTapPixels"/> of the previous press of that finger raises its tap count. A finger
+/// reported more than once before one frame (a quick click: down and up between two frames) keeps every
+/// change: the first is this frame's, the rest follow one a frame, so a quick tap is still one tap.
 /// </summary>
 public sealed class InputState
 {
@@ -14,6 +16,7 @@ public sealed class InputState
     public const float DoubleTapPixels = 60f;
 
     private readonly List<PointerSample> _reported = new();
+    private readonly List<PointerSample> _later = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, FingerTrack> _fingers = new();
     private readonly List<int> _gone = new();
@@ -74,6 +77,8 @@ public sealed class InputState
         }
         foreach (var id in _gone) _fingers.Remove(id);
         _reported.Clear();
+        _reported.AddRange(_later);
+        _later.Clear();
     }
 
     private void Apply(PointerSample s)
@@ -83,7 +88,12 @@ public sealed class InputState
             track = new FingerTrack();
             _fingers[s.FingerId] = track;
         }
-        if (track.SeenThisFrame) return;
+        if (track.SeenThisFrame)
+        {
+            // A change of state waits for the next frame; another position of the same state is dropped.
+            if (track.IsDown != s.IsDown || _later.Exists(l => l.FingerId == s.FingerId)) _later.Add(s);
+            return;
+        }
         track.SeenThisFrame = true;
         var delta = s.Position - track.Position;
         TouchPhase? phase = null;

@@ -24,6 +24,9 @@ public sealed class PointerRouter
     /// <summary>True when the first touch is over an interface element that takes pointer events.</summary>
     public bool IsPointerOverInterface { get; internal set; }
 
+    /// <summary>True when <paramref name="fingerId"/> touches the screen this frame over an interface element.</summary>
+    public bool IsTouchOverInterface(int fingerId) => Interface?.IsPointerOverInterface(fingerId) ?? false;
+
     /// <summary>The world object holding the current press, null when none.</summary>
     public SceneObject? PressedObject => _pressed;
 

@@ -28,6 +28,18 @@ internal static class DrawOrder
         return CompareHierarchy(engine, drawnB, drawnA);
     }
 
+    /// <summary>
+    /// Negative when <paramref name="a"/> is drawn before (under) <paramref name="b"/>, by draw layer, then hierarchy:
+    /// the order of interface canvases, whose elements all draw at sorting order 0.
+    /// </summary>
+    public static int BackToFront(GameEngine engine, SceneObject a, SceneObject b)
+    {
+        if (ReferenceEquals(a, b)) return 0;
+        var la = LayerOf(a);
+        var lb = LayerOf(b);
+        return la != lb ? la.CompareTo(lb) : CompareHierarchy(engine, a, b);
+    }
+
     /// <summary>The draw layer an object's own behaviours put its subtree on (the last active one), or null when it keeps its parent's.</summary>
     public static int? LayerSetBy(SceneObject obj)
     {

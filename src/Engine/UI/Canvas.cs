@@ -4,7 +4,8 @@ namespace ToyWorkshop.Engine;
 
 /// <summary>
 /// The root of an interface. Its subtree draws on layer 1 + <see cref="SortOrder"/>, over the world
-/// (layer 0), and is hit-tested in the same order: higher sort orders on top, and inside a canvas later
+/// (layer 0), and is hit-tested in the same order (<see cref="DrawOrder"/>): higher sort orders on top, then
+/// later in the hierarchy on top (the persistent scene over the active one), and inside a canvas later
 /// siblings on top of earlier ones and children on top of their parents.
 /// <para>A root canvas (none above it) covers the screen. Its rect is the reference resolution of
 /// <see cref="GameEngine.Screen"/> (1920 × 1080 in landscape, 1080 × 1920 in portrait), and at the end of
@@ -47,9 +48,6 @@ public sealed class Canvas : Behaviour, IRenderLayer
 
     /// <summary>This canvas's graphics in hit order (last on top), as the last layout found them.</summary>
     internal List<Graphic> Graphics => _graphics;
-
-    /// <summary>When the canvas was enabled, relative to the others; breaks ties of sort order.</summary>
-    internal long EnableIndex { get; set; }
 
     protected internal override void Awake() => _ = RectTransform;
 

@@ -32,7 +32,6 @@ public sealed class UiSystem : IInterfacePointerHandler
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _hitOrder = new();
     private readonly Dictionary<int, Finger> _fingers = new();
-    private long _enableCounter;
     private long _frame = -1;
     private Camera? _camera;
     private Scene? _cameraScene;
@@ -118,7 +117,6 @@ public sealed class UiSystem : IInterfacePointerHandler
 
     internal void Register(Canvas canvas)
     {
-        canvas.EnableIndex = _enableCounter++;
         _canvases.Add(canvas);
     }
 
@@ -211,15 +209,8 @@ public sealed class UiSystem : IInterfacePointerHandler
         }
     }
 
-    /// <summary>Draw order of canvases: sort order, then the persistent scene's over the active one's, then enable order.</summary>
-    private bool Below(Canvas a, Canvas b)
-    {
-        if (a.SortOrder != b.SortOrder) return a.SortOrder < b.SortOrder;
-        var aPersistent = a.SceneObject.Scene == _engine.PersistentScene;
-        var bPersistent = b.SceneObject.Scene == _engine.PersistentScene;
-        if (aPersistent != bPersistent) return bPersistent;
-        return a.EnableIndex < b.EnableIndex;
-    }
+    /// <summary>Whether <paramref name="a"/> is drawn under <paramref name="b"/>: hits follow the draw order.</summary>
+    private bool Below(Canvas a, Canvas b) => DrawOrder.BackToFront(_engine, a.SceneObject, b.SceneObject) < 0;
 
     private Camera? MainCamera()
     {

@@ -119,6 +119,10 @@ public class ItemCtrlBase : Behaviour
         _turn = Transform.TweenRotate(0f, 0.5f);
     }
 
+    /// <summary>Takes the held look away at once; a subclass that replaces the contact handling calls it when it
+    /// takes the tool out of the hand.</summary>
+    protected void EndLift() => _lift.Drop();
+
     /// <summary>True while the tool's object still runs (delayed calls outlive it).</summary>
     protected bool IsLive => !IsDestroyed && SceneObject is { IsDestroyed: false, IsLive: true };
 

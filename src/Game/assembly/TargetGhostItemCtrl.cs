@@ -5,7 +5,8 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// A part whose target shows its ghost only while the part is held: on press the target's own sprite
 /// (left at alpha 0 by the scene) fades to <see cref="GhostAlpha"/> in 0.5 s, and on release, placed or
-/// not, back to 0 in 0.5 s.
+/// not, back to 0 in 0.5 s. With <see cref="IsShowArrowTips"/> it waits under a bobbing arrow until it is
+/// first picked up.
 /// </summary>
 public class TargetGhostItemCtrl : MoveToTarget_Base
 {
@@ -14,11 +15,22 @@ public class TargetGhostItemCtrl : MoveToTarget_Base
     /// <summary>Alpha of the target's ghost while the part is held, 0..1.</summary>
     public float GhostAlpha = 0.5f;
 
+    /// <summary>True: a bobbing arrow points at the part from its start until it is first picked up.</summary>
+    public bool IsShowArrowTips;
+
     private Tween _fade;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (IsShowArrowTips) ShowArrowTips();
+    }
 
     protected override void OnMouseDown()
     {
+        if (!_isCanMove) return;
         base.OnMouseDown();
+        HideArrowTips();
         FadeGhost(GhostAlpha);
     }
 

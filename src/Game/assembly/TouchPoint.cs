@@ -14,9 +14,11 @@ public static class TouchPoint
         return p with { Z = 0f };
     }
 
-    /// <summary>True when the primary button or any touch went down this frame.</summary>
+    /// <summary>True when the primary button or any touch went down this frame, and game input is not blocked
+    /// (<see cref="CheckClickUIObj.IsGameInputBlocked"/>).</summary>
     public static bool WentDown(GameEngine engine)
     {
+        if (CheckClickUIObj.IsGameInputBlocked()) return false;
         var input = engine.Input;
         if (input.PrimaryDown) return true;
         for (var i = 0; i < input.TouchCount; i++)

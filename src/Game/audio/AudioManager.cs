@@ -85,7 +85,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (string.IsNullOrEmpty(bgmName)) return null;
         if (Engine.Find(bgmName) is not null)
         {
-            Engine.Log.Info("找到BGM一致的音乐，此次不播放");
+            Engine.Log.Debug("找到BGM一致的音乐，此次不播放");
             return null;
         }
         var clip = GetClip(BGMFolder, bgmName);
@@ -155,12 +155,13 @@ public sealed class AudioManager : Singleton<AudioManager>
         entry.Release = null;
     }
 
-    /// <summary>Stops the first effect whose object carries <paramref name="effectName"/>; false when none does.</summary>
+    /// <summary>Stops the first playing effect whose object carries <paramref name="effectName"/>; false when none does.</summary>
     public bool StopEffect(string effectName)
     {
         foreach (var entry in listEffectPool)
         {
-            if (entry.obj.Name != effectName) continue;
+            // A finished entry keeps its name until it is reused: it is not the one to stop.
+            if (!entry.obj.ActiveSelf || entry.obj.Name != effectName) continue;
             Free(entry);
             return true;
         }

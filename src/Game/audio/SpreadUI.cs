@@ -20,6 +20,7 @@ public sealed class SpreadUI : Behaviour
     public SceneObject? _goMask;
 
     private Sequence? _pendingHide;
+    private SceneObject? _shown;
 
     protected override void Start()
     {
@@ -47,6 +48,13 @@ public sealed class SpreadUI : Behaviour
         obj.SetActive(true);
         obj.Transform.TweenLocalMoveY(0f, ShowSeconds).SetEase(Ease.OutBack);
         _goMask?.SetActive(true);
+        _shown = obj;
+    }
+
+    protected override void Update()
+    {
+        // The back key closes the open panel.
+        if (Engine.Input.BackKeyDown && _shown is { IsDestroyed: false } shown && _pendingHide is null) Close(shown);
     }
 
     public void Close(SceneObject obj)
@@ -54,6 +62,7 @@ public sealed class SpreadUI : Behaviour
         AudioManager.Instance.PlayEffect(ButtonEffect);
         obj.Transform.KillTweens();
         obj.Transform.TweenLocalMoveY(HiddenY, ShowSeconds);
+        _shown = null;
         _pendingHide?.Stop();
         _pendingHide = WaitToDoSomething.WaitForTimeToDo(ShowSeconds, () =>
         {

@@ -45,6 +45,8 @@ public sealed class VoiceManager : Behaviour
         foreach (var clip in Engine.Resources.LoadAllClips(VoicesFolder))
             if (clip.Length > 0f) _voiceDictionary.TryAdd(clip.Name, clip);
         if (AudioManager.exists) _channelMuted = AudioManager.Instance.IsMuteVoice();
+        // Whichever scene makes the player first, English starts it silent.
+        _languageMuted = !LanguageLocalization.IsChinese;
         ApplyMute();
     }
 

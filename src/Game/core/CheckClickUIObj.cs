@@ -8,6 +8,14 @@ public static class CheckClickUIObj
     public static bool CheckIsClickUIObj()
     {
         var engine = GameRuntime.Current.Engine;
-        return engine.Input.TouchCount > 0 && engine.Pointer.IsPointerOverInterface;
+        var touches = engine.Input.Touches;
+        return touches.Count > 0 && engine.Pointer.IsTouchOverInterface(touches[0].FingerId);
     }
+
+    /// <summary>
+    /// The one rule for game input read straight from the pointer: none acts while the game is paused
+    /// (time scale 0) or while the touch is on the interface (a panel, a button).
+    /// </summary>
+    public static bool IsGameInputBlocked() =>
+        GameRuntime.Current.Engine.Clock.TimeScale == 0f || CheckIsClickUIObj();
 }

@@ -16,6 +16,8 @@ public static class SceneNames
     public const string InsectGame = "昆虫小游戏";
     public const string CarRun = "汽车跑酷";
     public const string TrainGame = "火车小游戏";
+    public const string TrainGame2 = "火车小游戏2";
+    public const string TrainGame3 = "火车小游戏3";
     public const string HighRisers = "HighRisers";
     public const string PillGame = "药丸小游戏";
     public const string ProtectPenguin = "保护企鹅";

@@ -12,17 +12,6 @@ public static class DeliveryScene
 {
     public const string Name = SceneNames.DeliverToy;
 
-    /// <summary>The customers' rigs, in the order of the shop's customer list.</summary>
-    public static readonly IReadOnlyList<string> RoleRigs = ["Girl", "Boy", "Grandpa", "Bear"];
-
-    public static readonly IReadOnlyList<(string Toy, string Art)> Toys =
-    [
-        ("吉他", "Art/Toys/toy_guitar"),
-        ("昆虫", "Art/Toys/toy_insect"),
-        ("空气能汽车", "Art/Toys/toy_aircar"),
-        ("悬浮列车", "Art/Toys/toy_train"),
-    ];
-
     public static readonly string[] ThankYouVoices =
     [
         "谢谢你！我太喜欢这个玩具了！",
@@ -46,48 +35,29 @@ public static class DeliveryScene
 
     public static void Build(Scene scene)
     {
-        var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E0");
-        scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
+        Stage.Open(scene, "#FFF4E0");
+        scene.Picture("Backdrop", "Art/Delivery/shop", Vector3.Zero, 0);
 
-        var backdrop = scene.CreateObject("Backdrop").AddComponent<SpriteRenderer>();
-        backdrop.Sprite = engine.Resources.LoadSprite("Art/Delivery/shop");
+        var owner = scene.Bone("大宝", "Rigs/大宝", ShopOwnerPosition, CharacterOrder, scale: CharacterScale);
+        owner.SceneObject.AddComponent<BoneAutoPlay>().Animation = "Idle";
 
-        var owner = scene.CreateObject("大宝");
-        owner.Transform.Position = ShopOwnerPosition;
-        owner.Transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1f);
-        var ownerBone = owner.AddComponent<Skeleton>();
-        ownerBone.RigName = "Rigs/大宝";
-        ownerBone.SortingOrder = CharacterOrder;
-        owner.AddComponent<BoneAutoPlay>().Animation = "Idle";
-
-        var mask = scene.CreateObject("Mask");
-        var dim = mask.AddComponent<SpriteRenderer>();
-        dim.Size = new Vector2(40f, 20f);
-        dim.Color = new Color(0f, 0f, 0f, 0.55f);
-        dim.SortingOrder = MaskOrder;
+        var mask = scene.Box("Mask", Vector3.Zero, new Vector2(40f, 20f), new Color(0f, 0f, 0f, 0.55f), MaskOrder).SceneObject;
         mask.SetActive(false);
 
-        var toys = new SceneObject[Toys.Count];
+        var toys = new SceneObject[ShopToy.All.Count];
         for (var i = 0; i < toys.Length; i++)
         {
-            var toy = scene.CreateObject(Toys[i].Toy);
-            toy.Transform.Position = PresentPosition;
+            var toy = scene.Picture(ShopToy.All[i].GameResultItem, ShopToy.All[i].Picture, PresentPosition, ToyOrder);
             toy.Transform.LocalScale = new Vector3(PresentScale, PresentScale, 1f);
-            var picture = toy.AddComponent<SpriteRenderer>();
-            picture.Sprite = engine.Resources.LoadSprite(Toys[i].Art);
-            picture.SortingOrder = ToyOrder;
             toy.SetActive(false);
             toys[i] = toy;
         }
 
         var give = scene.CreateObject("GiveToyToRole").AddComponent<GiveToyToRole>();
-        give._roles = RoleRigs.Select(RoleTemplate).ToArray();
+        give._roles = Customer.All.Select(c => RoleTemplate(c.Rig)).ToArray();
         give._toys = toys;
         give._mask = mask;
-        give._ps = Sparkle(scene);
+        give._ps = scene.Emitter("Sparkle", Effects.PresentSparkle, PresentPosition, SparkleOrder);
         give.Voices = ThankYouVoices;
     }
 
@@ -96,35 +66,6 @@ public static class DeliveryScene
     {
         root.Transform.LocalPosition = RolePosition;
         root.Transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1f);
-        var body = root.CreateChild("Armature");
-        body.Transform.LocalPosition = new Vector3(0f, -1.3f, 0f);
-        var bone = body.AddComponent<Skeleton>();
-        bone.RigName = rig;
-        bone.SortingOrder = CharacterOrder;
+        root.Bone("Armature", rig, new Vector3(0f, -1.3f, 0f), CharacterOrder);
     });
-
-    private static ParticleSystem Sparkle(Scene scene)
-    {
-        var o = scene.CreateObject("Sparkle");
-        o.Transform.Position = PresentPosition;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = GiveToyToRole.PresentSeconds;
-        ps.RateOverTime = 14f;
-        ps.Bursts = [new ParticleBurst(0f, 16)];
-        ps.StartLifetime = new FloatRange(0.8f, 1.4f);
-        ps.StartSpeed = new FloatRange(0.3f, 1.2f);
-        ps.StartSize = new FloatRange(0.25f, 0.6f);
-        ps.Spread = 360f;
-        ps.ShapeRadius = 2.2f;
-        ps.GravityModifier = -0.03f;
-        ps.StartColor = Color.FromHex("#FFE98A");
-        ps.ColorOverLifetime = new ColorGradient((0f, Color.White.WithAlpha(0f)), (0.2f, Color.White), (1f, Color.White.WithAlpha(0f)));
-        ps.SizeOverLifetime = new KeyCurve([new Keyframe(0f, 0.3f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0.4f)]);
-        ps.Sprite = scene.Engine.Resources.LoadSprite("Art/UI/glow");
-        ps.Blend = BlendMode.Additive;
-        ps.SortingOrder = SparkleOrder;
-        return ps;
-    }
 }

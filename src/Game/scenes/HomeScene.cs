@@ -35,26 +35,23 @@ public static class HomeScene
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#8FD3F4");
+        Stage.Open(scene, "#8FD3F4", voices: false);
         scene.CreateObject("LanguageMgr").AddComponent<LanguageMgr>().CurrentLanguage = Language.Chinese;
         scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
 
-        Sprite(scene, "Backdrop", "shopfront", Vector3.Zero, 0);
-        var sun = Sprite(scene, "Sun", "sun", new Vector3(-6.3f, 3.75f, 0f), 1);
+        scene.Picture("Backdrop", Art + "shopfront", Vector3.Zero, 0);
+        var sun = scene.Picture("Sun", Art + "sun", new Vector3(-6.3f, 3.75f, 0f), 1);
         sun.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
-        var small = Sprite(scene, "Cloud1", "cloud", new Vector3(-1.2f, 4.62f, 0f), 1);
+        var small = scene.Picture("Cloud1", Art + "cloud", new Vector3(-1.2f, 4.62f, 0f), 1);
         small.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Drift(small, 0.8f, 7f);
-        Drift(Sprite(scene, "Cloud2", "cloud", new Vector3(6.3f, 2.2f, 0f), 1), -0.5f, 9f);
+        Drift(scene.Picture("Cloud2", Art + "cloud", new Vector3(6.3f, 2.2f, 0f), 1), -0.5f, 9f);
 
         var lang = scene.CreateObject("EntranceItemLangMgr").AddComponent<EntranceItemLangMgr>();
-        lang.CNItems = [Sprite(scene, "Title_CN", "title_cn", new Vector3(0f, 3.05f, 0f), 5).SceneObject];
-        lang.ENGItems = [Sprite(scene, "Title_EN", "title_en", new Vector3(0f, 3.05f, 0f), 5).SceneObject];
+        lang.CNItems = [scene.Picture("Title_CN", Art + "title_cn", new Vector3(0f, 3.05f, 0f), 5)];
+        lang.ENGItems = [scene.Picture("Title_EN", Art + "title_en", new Vector3(0f, 3.05f, 0f), 5)];
 
-        var canvas = scene.CreateObject("HomeCanvas").AddComponent<Canvas>();
-        var root = canvas.RectTransform;
+        var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         StartButton(root);
         Anchors(root);
         engine.Instantiate(SettingsPanelTemplate.Name);
@@ -66,56 +63,23 @@ public static class HomeScene
 
     private static void StartButton(RectTransform root)
     {
-        var rt = root.CreateChild("GameStart");
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
-        rt.AnchoredPosition = new Vector2(0f, 235f);
-        rt.SizeDelta = StartButtonSize;
-
-        var bone = rt.SceneObject.CreateChild("Bone");
-        bone.Transform.LocalScale = new Vector3(PixelsPerUnit, PixelsPerUnit, 1f);
-        bone.AddComponent<Skeleton>().RigName = StartRig;
-
-        var hit = rt.CreateChild("BtnStart");
-        hit.AnchorMin = Vector2.Zero;
-        hit.AnchorMax = Vector2.One;
-        hit.SizeDelta = Vector2.Zero;
-        hit.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        hit.SceneObject.AddComponent<Button>();
-
+        var rt = root.Rect("GameStart", new Vector2(0f, 235f), StartButtonSize, anchor: new Vector2(0.5f, 0f));
+        rt.SceneObject.Bone("Bone", StartRig, Vector3.Zero, 0, scale: PixelsPerUnit);
+        var hit = rt.Fill("BtnStart");
+        hit.Colour(new Color(1f, 1f, 1f, 0f));
+        hit.Button();
         rt.SceneObject.AddComponent<GameStart>();
     }
 
     private static void Anchors(RectTransform root)
     {
-        var games = root.CreateChild(MiniGameButtons);
-        games.AnchorMin = games.AnchorMax = new Vector2(0f, 0.5f);
-        games.Pivot = new Vector2(0f, 0.5f);
-        games.AnchoredPosition = new Vector2(70f, 20f);
-        games.SizeDelta = new Vector2(200f, 660f);
+        var games = root.Rect(MiniGameButtons, new Vector2(70f, 20f), new Vector2(200f, 660f), anchor: new Vector2(0f, 0.5f),
+            pivot: new Vector2(0f, 0.5f));
         for (var i = 0; i < MiniGameSlots.Count; i++)
-        {
-            var slot = games.CreateChild(MiniGameSlots[i]);
-            slot.SizeDelta = new Vector2(190f, 190f);
-            slot.AnchoredPosition = new Vector2(0f, 225f - 225f * i);
-        }
-
-        var clothes = root.CreateChild(ChangeClothesAnchor);
-        clothes.AnchorMin = clothes.AnchorMax = new Vector2(1f, 0f);
-        clothes.Pivot = new Vector2(1f, 0f);
-        clothes.AnchoredPosition = new Vector2(-80f, 110f);
-        clothes.SizeDelta = new Vector2(240f, 240f);
+            games.Rect(MiniGameSlots[i], new Vector2(0f, 225f - 225f * i), new Vector2(190f, 190f));
+        root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
     }
 
-    private static SpriteRenderer Sprite(Scene scene, string name, string art, Vector3 at, int order)
-    {
-        var o = scene.CreateObject(name);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = scene.Engine.Resources.LoadSprite(Art + art);
-        r.SortingOrder = order;
-        return r;
-    }
-
-    private static void Drift(SpriteRenderer cloud, float by, float seconds) =>
+    private static void Drift(SceneObject cloud, float by, float seconds) =>
         cloud.Transform.TweenMoveX(cloud.Transform.Position.X + by, seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 }

@@ -32,7 +32,6 @@ public static class MusicPartyScene
     private const float NoteCore = 0.02f;
 
     private const string Art = "Art/MusicParty/";
-    private const string GuitarToy = "吉他";
     private static readonly (string Rig, float X)[] Dancers =
         [("DancerGirl", -6.9f), ("DancerBoy", -4.2f), ("DancerGrandpa", -1.5f), ("DancerBear", 1.2f)];
 
@@ -41,7 +40,7 @@ public static class MusicPartyScene
         var root = scene.CreateObject("MusicParty");
         root.AddComponent<MusicParty>();
         var stage = Stage.Open(scene, "#54468F");
-        stage.ClosingStory(GuitarToy);
+        stage.ClosingStory(ShopToy.Guitar);
         stage.Menu();
         stage.Backdrop(Art + "stage", "Stage", root);
 

@@ -12,27 +12,10 @@ public static class SceneLoadingScene
 
     public static void Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E0");
-
-        var mascot = scene.CreateObject("Loading");
-        mascot.Transform.LocalPosition = new Vector3(0f, -1.4f, 0f);
-        var bone = mascot.AddComponent<Skeleton>();
-        bone.RigName = MascotRig;
-        bone.SortingOrder = 1;
-        mascot.SetActive(false);
-
-        var label = scene.CreateObject("Label");
-        label.Transform.LocalPosition = new Vector3(0f, -2.6f, 0f);
-        var text = label.AddComponent<TextRenderer>();
-        text.Text = LanguageLocalization.GetLanguage("Loading") ?? "…";
-        text.FontSize = 0.5f;
-        text.Bold = true;
-        text.Color = Color.FromHex("#4A3328");
-        text.SortingOrder = 6;
-
-        var ctrl = scene.CreateObject("SceneLoadingCtrl");
-        ctrl.AddComponent<SceneLoadingCtrl>()._bone = bone;
+        Stage.Open(scene, "#FFF4E0", voices: false);
+        var bone = scene.Bone("Loading", MascotRig, new Vector3(0f, -1.4f, 0f), 1);
+        bone.SceneObject.SetActive(false);
+        scene.Text("Label", LanguageLocalization.GetLanguage("Loading") ?? "…", new Vector3(0f, -2.6f, 0f), 0.5f, LabelLook.Bold, 6);
+        scene.CreateObject("SceneLoadingCtrl").AddComponent<SceneLoadingCtrl>()._bone = bone;
     }
 }

@@ -19,9 +19,6 @@ public static class ShopScene
     public const string DecorationEffect = "反弹1";
     public const string ShopOwnerRig = "Rigs/大宝";
 
-    /// <summary>The toy pictures by toy number, named after the order's toy (<see cref="ShopToy.GameResultItem"/>).</summary>
-    public static readonly IReadOnlyList<string> ToyArt = ["toy_guitar", "toy_insect", "toy_aircar", "toy_train"];
-
     public static readonly Vector3 ShopOwnerPosition = new(4.6f, -2.55f, 0f);
     public static readonly Vector3 CounterPosition = new(4.6f, -2.824f, 0f);
     public static readonly Vector3 DecorationPosition = new(2.3f, -1.67f, 0f);
@@ -35,72 +32,36 @@ public static class ShopScene
 
     public static void Build(Scene scene)
     {
-        var engine = scene.Engine;
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E0");
+        Stage.Open(scene, "#FFF4E0", voices: false);
         scene.CreateObject("LanguageMgr").AddComponent<LanguageMgr>().CurrentLanguage = Language.Chinese;
         scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
 
-        Sprite(scene.CreateObject("Backdrop"), "Art/Shop/shop_bg", 0);
-
-        var owner = scene.CreateObject(GameSelect.ShopOwner);
-        owner.Transform.LocalPosition = ShopOwnerPosition;
+        scene.Picture("Backdrop", "Art/Shop/shop_bg", Vector3.Zero, 0);
+        var owner = scene.Child(GameSelect.ShopOwner, at: ShopOwnerPosition);
         owner.Transform.LocalScale = new Vector3(ShopOwnerScale, ShopOwnerScale, 1f);
-        var ownerBone = owner.CreateChild("Armature").AddComponent<Skeleton>();
-        ownerBone.RigName = ShopOwnerRig;
-        ownerBone.SortingOrder = ShopOwnerOrder;
+        owner.Bone("Armature", ShopOwnerRig, Vector3.Zero, ShopOwnerOrder);
+        scene.Picture("Counter", "Art/Shop/counter", CounterPosition, CounterOrder);
 
-        var counter = scene.CreateObject("Counter");
-        counter.Transform.LocalPosition = CounterPosition;
-        Sprite(counter, "Art/Shop/counter", CounterOrder);
+        var box = scene.Bone(DecorationName, DecorationRig, DecorationPosition, DecorationOrder).SceneObject;
+        var hit = box.AddComponent<BoxCollider2D>();
+        hit.Size = new Vector2(1.6f, 1.5f);
+        hit.Offset = new Vector2(0f, 0.7f);
+        box.AddComponent<SceneItemClick>().AudioEffect = DecorationEffect;
 
-        Decoration(scene);
-        var (display, toys) = Display(scene);
-
-        var select = scene.CreateObject("GameSelect").AddComponent<GameSelect>();
-        select._sideRoles = SideRoleTemplates.All(engine);
-        select._levels = toys;
-        select._goDisplay = display;
-    }
-
-    private static void Decoration(Scene scene)
-    {
-        var item = scene.CreateObject(DecorationName);
-        item.Transform.LocalPosition = DecorationPosition;
-        var bone = item.AddComponent<Skeleton>();
-        bone.RigName = DecorationRig;
-        bone.SortingOrder = DecorationOrder;
-        var box = item.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1.6f, 1.5f);
-        box.Offset = new Vector2(0f, 0.7f);
-        item.AddComponent<SceneItemClick>().AudioEffect = DecorationEffect;
-    }
-
-    private static (SceneObject Display, SceneObject[] Toys) Display(Scene scene)
-    {
-        var display = scene.CreateObject(DisplayName);
-        display.Transform.LocalPosition = DisplayPosition;
+        var display = scene.Picture(DisplayName, "Art/Shop/bubble", DisplayPosition, DisplayOrder);
         // Mirrored so that its tail points down right to the customer and the jack-in-the-box pops in the clear.
-        Sprite(display, "Art/Shop/bubble", DisplayOrder).FlipX = true;
-        var toys = new SceneObject[ToyArt.Count];
+        display.GetComponent<SpriteRenderer>()!.FlipX = true;
+        var toys = new SceneObject[ShopToy.All.Count];
         for (var i = 0; i < toys.Length; i++)
         {
-            var toy = display.CreateChild(ShopToy.All[i].GameResultItem);
-            toy.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-            Sprite(toy, "Art/Toys/" + ToyArt[i], DisplayOrder + 1);
-            toy.SetActive(false);
-            toys[i] = toy;
+            toys[i] = display.Picture(ShopToy.All[i].GameResultItem, ShopToy.All[i].Picture, new Vector3(0f, 0.3f, 0f), DisplayOrder + 1);
+            toys[i].SetActive(false);
         }
         display.SetActive(false);
-        return (display, toys);
-    }
 
-    private static SpriteRenderer Sprite(SceneObject o, string art, int order)
-    {
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = GameRuntime.Current.Engine.Resources.LoadSprite(art);
-        r.SortingOrder = order;
-        return r;
+        var select = scene.CreateObject("GameSelect").AddComponent<GameSelect>();
+        select._sideRoles = SideRoleTemplates.All(scene.Engine);
+        select._levels = toys;
+        select._goDisplay = display;
     }
 }

@@ -51,7 +51,7 @@ public sealed class StandInHostActivity : IHostActivity
     public void Call(string method, string? argument = null)
     {
         var log = _engine.Log;
-        log.Info(argument is null ? $"Host call: {method}" : $"Host call: {method}({argument})");
+        log.Debug(argument is null ? $"Host call: {method}" : $"Host call: {method}({argument})");
         switch (method)
         {
             case "ExitGame":
@@ -76,12 +76,12 @@ public sealed class StandInHostActivity : IHostActivity
                 _analytics.PageBegin(argument ?? "", DateTime.UtcNow);
                 break;
             case "LoadMyNativeAd":
-                if (!_options.DemoNativeAds) log.Info("Native ads are off: nothing to load.");
+                if (!_options.DemoNativeAds) log.Debug("Native ads are off: nothing to load.");
                 else _nativeLoaded = true;
                 break;
             case "ShowMyNativeAd":
-                if (!_options.DemoNativeAds) log.Info("Native ads are off: nothing shown.");
-                else if (!_nativeLoaded) log.Info("No native ad loaded: nothing shown.");
+                if (!_options.DemoNativeAds) log.Debug("Native ads are off: nothing shown.");
+                else if (!_nativeLoaded) log.Debug("No native ad loaded: nothing shown.");
                 else if (Overlay is null) log.Info("No overlay for the demo native ad.");
                 else Overlay.ShowNativeAd();
                 break;

@@ -35,6 +35,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     public double? lastTimeInterval;
 
     private bool _isCopy;
+    private bool _pendingShow;
     private TimeSpan _timeout = TimeSpan.FromSeconds(5);
 
     /// <summary>True once the configuration sequence has ended (switches settled).</summary>
@@ -64,13 +65,19 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         ReadConfiguration();
     }
 
-    /// <summary>Loads a native ad and, on the next frame, shows it if the spacing and the switches allow.</summary>
+    /// <summary>
+    /// Loads a native ad and, on the next frame, shows it if the spacing and the switches allow. A request
+    /// that comes before the switches are settled (the first one of a run creates this component) waits for
+    /// them, so the remote switch decides the first ad too.
+    /// </summary>
     public void LoadNShow(float _nextAdDelay)
     {
         LoadNative();
         Engine.MainThread.Post(() =>
         {
-            if (!IsDestroyed) Invoke_ShowNativeAd();
+            if (IsDestroyed) return;
+            if (IsConfigured) Invoke_ShowNativeAd();
+            else _pendingShow = true;
         });
     }
 
@@ -82,17 +89,17 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         var log = Engine.Log;
         if (!isShowNative)
         {
-            log.Info("已禁止广告");
+            log.Debug("已禁止广告");
             return;
         }
         var now = Clock.UnscaledTime;
         if (lastTimeInterval is { } last && now - last <= seconds) return;
         if (!isShowInterstitial)
         {
-            log.Info("网络时间戳未到");
+            log.Debug("网络时间戳未到");
             return;
         }
-        log.Info("弹插屏");
+        log.Debug("弹插屏");
         ShowNative();
         lastTimeInterval = now;
     }
@@ -149,7 +156,7 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
             return;
         }
         var log = Engine.Log;
-        log.Info("远程配置：" + LogText.Excerpt(result.Text));
+        log.Debug("远程配置：" + LogText.Excerpt(result.Text));
         if (result.Text.Length == 0)
         {
             isShowInterstitial = false;
@@ -169,16 +176,16 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
         }
         foreach (var s in switches.Ads)
         {
-            log.Info("广告读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
+            log.Debug("广告读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
             isShowInterstitial = s.IsOn;
         }
-        log.Info("逻辑判断结果+isShowInterstitial:" + isShowInterstitial);
+        log.Debug("逻辑判断结果+isShowInterstitial:" + isShowInterstitial);
         foreach (var s in switches.MiniGames)
         {
-            log.Info("minigames读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
+            log.Debug("minigames读取到平台:" + LogText.Excerpt(s.Channel) + "  showORhide 显示:" + LogText.Excerpt(s.Text));
             isShowMiniGame = s.IsOn;
         }
-        log.Info("逻辑判断结果+isShowMiniGame:" + isShowMiniGame);
+        log.Debug("逻辑判断结果+isShowMiniGame:" + isShowMiniGame);
         Finish();
     }
 
@@ -192,6 +199,11 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     private void Finish()
     {
         IsConfigured = true;
+        if (_pendingShow)
+        {
+            _pendingShow = false;
+            Invoke_ShowNativeAd();
+        }
         // The entrance belongs to the first scene; once that scene is gone there is nothing to show or hide.
         if (miniGame is { IsDestroyed: false }) miniGame.SetActive(isShowMiniGame);
     }

@@ -20,7 +20,6 @@ public static class ComicTemplates
     public const float PagePixelsPerUnit = 108f;
 
     private const string ShopOwner = "大宝";
-    private static readonly Color Ink = Color.FromHex("#4A3328");
 
     /// <summary>Tints for the skip button of the closing stories.</summary>
     public static readonly Color[] SkipColors =
@@ -41,26 +40,26 @@ public static class ComicTemplates
     public static readonly IReadOnlyDictionary<string, IReadOnlyList<ComicPage>> ClosingPages =
         new Dictionary<string, IReadOnlyList<ComicPage>>(StringComparer.Ordinal)
         {
-            ["吉他"] =
+            [ShopToy.Guitar] =
             [
                 new("Comic/Guitar1", "新吉他亮起了灯，声音真好听！", "GuitarEnd1", [new(ComicCast.Customer, 5.6f, -4.2f, "Idle")]),
                 new("Comic/Guitar2", "大家跟着音乐，一起开心地跳舞。", "GuitarEnd2",
                     [new(ComicCast.Customer, 5.0f, -4.2f, "HappyFinish1", 0), new(ShopOwner, -5.0f, -4.2f, "HappyFinish1", 0)]),
                 Thanks("Guitar", "谢谢你做的吉他，我们明天再来玩！", "GuitarEnd3"),
             ],
-            ["昆虫"] =
+            [ShopToy.Insect] =
             [
                 new("Comic/Bee1", "太阳出来了，小昆虫充满了电。", "BeeEnd1", [new(ComicCast.Customer, 5.8f, -4.3f, "Idle")]),
                 new("Comic/Bee2", "它在草地上跑呀跑，真快乐！", "BeeEnd2", [new(ComicCast.Customer, 5.8f, -4.3f, "HappyFinish1", 0)]),
                 Thanks("Bee", "谢谢你做的太阳能昆虫！", "BeeEnd3"),
             ],
-            ["空气能汽车"] =
+            [ShopToy.AirCar] =
             [
                 new("Comic/Car1", "打足了气，小汽车出发啦！", "CarEnd1", []),
                 new("Comic/Car2", "它穿过白云，开得又快又稳。", "CarEnd2", []),
                 Thanks("Car", "谢谢你做的空气能小汽车！", "CarEnd3"),
             ],
-            ["悬浮列车"] =
+            [ShopToy.Train] =
             [
                 new("Comic/Train1", "悬浮列车轻轻地飘了起来。", "TrainEnd1", [new(ComicCast.Customer, 5.6f, -4.2f, "Idle")]),
                 new("Comic/Train2", "轨道铺好了，列车平安到站啦！", "TrainEnd2", [new(ComicCast.Customer, 6.0f, -4.2f, "HappyFinish1", 0)]),
@@ -80,48 +79,27 @@ public static class ComicTemplates
 
     public static T Build<T>(SceneObject root, IReadOnlyList<ComicPage> pages) where T : GameOverAnim, new()
     {
-        var resources = GameRuntime.Current.Engine.Resources;
-        var canvasRect = Stretch(root.AddComponent<RectTransform>());
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = Ui.Stretch(Ui.Canvas(root, SortOrder));
         var story = root.AddComponent<T>();
 
-        var book = Stretch(canvasRect.CreateChild("Pages"));
+        var book = canvas.Fill("Pages");
         var bones = new Skeleton[pages.Count];
-        for (var i = 0; i < pages.Count; i++) bones[i] = Page(book, i, pages[i]);
+        for (var i = 0; i < pages.Count; i++) bones[i] = Page(book.SceneObject, i, pages[i]);
         story._boneArr = bones;
         story.Voices = pages.Select(p => p.Voice).ToArray();
         story._subtitleKey = pages.Select(p => p.SubtitleKey).ToArray();
 
-        var frame = Stretch(canvasRect.CreateChild("Frame")).SceneObject.AddComponent<Image>();
-        frame.Sprite = resources.LoadSprite("Art/Comic/frame");
-        frame.RaycastTarget = false;
+        canvas.Fill("Frame").Picture("Art/Comic/frame");
 
-        var line = canvasRect.CreateChild("Subtitle");
-        line.AnchorMin = Vector2.Zero;
+        var line = canvas.Rect("Subtitle", new Vector2(0f, 70f), new Vector2(-260f, 130f), anchor: Vector2.Zero, pivot: new Vector2(0.5f, 0f));
         line.AnchorMax = new Vector2(1f, 0f);
-        line.Pivot = new Vector2(0.5f, 0f);
-        line.AnchoredPosition = new Vector2(0f, 70f);
-        line.SizeDelta = new Vector2(-260f, 130f);
-        var subtitle = line.SceneObject.AddComponent<Label>();
-        subtitle.FontSize = 54f;
-        subtitle.Bold = true;
-        subtitle.Color = Ink;
-        subtitle.OutlineColor = Color.White;
-        subtitle.OutlineWidth = 7f;
-        subtitle.RaycastTarget = false;
-        story._txtSubtitle = subtitle;
+        story._txtSubtitle = line.Label("", 54f, LabelLook.Subtitle);
 
-        var mask = Stretch(canvasRect.CreateChild("Mask")).SceneObject.AddComponent<Image>();
-        mask.Color = Color.FromHex("#FFF4E0");
-        story._mask = mask;
+        story._mask = canvas.Mask("Mask", Color.FromHex("#FFF4E0"));
 
-        var skip = canvasRect.CreateChild("BtnSkip");
-        skip.AnchorMin = skip.AnchorMax = Vector2.One;
-        skip.Pivot = Vector2.One;
-        skip.AnchoredPosition = new Vector2(-60f, -60f);
-        skip.SizeDelta = new Vector2(260f, 112f);
-        skip.SceneObject.AddComponent<Image>();
-        story._btnSkip = skip.SceneObject.AddComponent<Button>();
+        var skip = canvas.Rect("BtnSkip", new Vector2(-60f, -60f), new Vector2(260f, 112f), anchor: Vector2.One, pivot: Vector2.One);
+        skip.Colour(Color.White);
+        story._btnSkip = skip.Button();
         return story;
     }
 
@@ -129,39 +107,23 @@ public static class ComicTemplates
         new("Comic/Thanks" + toy, voice, key,
             [new(ComicCast.Customer, -3.4f, -4.2f, "HappyFinish1", -1, "Idle"), new(ShopOwner, 3.4f, -4.2f, "Idle")]);
 
-    private static Skeleton Page(RectTransform book, int index, ComicPage page)
+    private static Skeleton Page(SceneObject book, int index, ComicPage page)
     {
-        var o = book.SceneObject.CreateChild("Page" + index);
-        o.Transform.LocalScale = new Vector3(PagePixelsPerUnit, PagePixelsPerUnit, 1f);
-        var bone = o.AddComponent<Skeleton>();
-        bone.RigName = page.Rig;
+        var bone = book.Bone("Page" + index, page.Rig, Vector3.Zero, 0, scale: PagePixelsPerUnit);
         foreach (var cast in page.Cast)
         {
-            var figure = o.CreateChild(cast.Rig.Length == 0 ? "Customer" : cast.Rig);
-            figure.Transform.LocalPosition = new Vector3(cast.X, cast.FeetY, 0f);
-            figure.Transform.LocalScale = new Vector3(CastScale, CastScale, 1f);
-            figure.AddComponent<Skeleton>().RigName = cast.Rig.Length == 0 ? CustomerRig() : cast.Rig;
-            var play = figure.AddComponent<BoneAutoPlay>();
+            var customer = cast.Rig.Length == 0;
+            var figure = bone.SceneObject.Bone(customer ? "Customer" : cast.Rig, customer ? CustomerRig() : cast.Rig,
+                new Vector3(cast.X, cast.FeetY, 0f), 0, scale: CastScale);
+            var play = figure.SceneObject.AddComponent<BoneAutoPlay>();
             play.Animation = cast.Animation;
             play.Times = cast.Times;
             play.Then = cast.Then;
         }
-        o.SetActive(false);
+        bone.SceneObject.SetActive(false);
         return bone;
     }
 
     /// <summary>The rig of the order's customer; the first customer when there is no valid order.</summary>
-    private static string CustomerRig()
-    {
-        var index = GameData.Instance.CurRoleIndex;
-        return DeliveryScene.RoleRigs[index >= 0 && index < DeliveryScene.RoleRigs.Count ? index : 0];
-    }
-
-    private static RectTransform Stretch(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
+    private static string CustomerRig() => Customer.At(GameData.Instance.CurRoleIndex).Rig;
 }

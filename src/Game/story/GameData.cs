@@ -14,7 +14,7 @@ public sealed class GameData : SingletonNormal<GameData>
     /// <summary>Index of the customer of the current order in the shop's customer list; 0 before any order.</summary>
     public int CurRoleIndex;
 
-    /// <summary>"吉他", "昆虫", "空气能汽车" or "悬浮列车"; null before any order.</summary>
+    /// <summary>The order's toy, one of <see cref="ShopToy.All"/>'s <see cref="ShopToy.GameResultItem"/> names; null before any order.</summary>
     public string? GameResultItem;
 
     /// <summary>The colour chosen in the insect workshop.</summary>

@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// and stops game time; the panel's buttons continue, replay the scene (reloaded directly) or return to a
 /// scene through the loading scene, each with time running again. A replay first silences every effect,
 /// looping ones too, so nothing of the old run sounds on into the new one. The panel's title picture
-/// (<see cref="_img"/>) is the localized interface picture named after its object.
+/// (<see cref="_img"/>) is the localized interface picture named after its object. The back key (Escape)
+/// opens the panel, and closes it again.
 /// </summary>
 public sealed class GameUI : Singleton<GameUI>
 {
@@ -18,6 +19,14 @@ public sealed class GameUI : Singleton<GameUI>
     public Image? _img;
 
     protected override void Start() => SetImg();
+
+    protected override void Update()
+    {
+        // The back key closes the open menu, else opens it while its pause button shows.
+        if (!Engine.Input.BackKeyDown) return;
+        if (objUI is { ActiveSelf: true }) Continue();
+        else if (objPauseButton is { ActiveInHierarchy: true }) Pause();
+    }
 
     public void SetImg()
     {

@@ -19,15 +19,6 @@ public sealed class GiveToyToRole : Behaviour
     public const float ThankSeconds = 4f;
     public const string SparkleEffect = "闪亮3";
 
-    /// <summary>The play game of each toy.</summary>
-    public static readonly IReadOnlyDictionary<string, string> PlayGames = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["吉他"] = SceneNames.MusicParty,
-        ["昆虫"] = SceneNames.InsectGame,
-        ["空气能汽车"] = SceneNames.CarRun,
-        ["悬浮列车"] = SceneNames.TrainGame,
-    };
-
     /// <summary>The customers, in the order of the shop's customer list.</summary>
     public Template[] _roles = [];
 
@@ -102,7 +93,6 @@ public sealed class GiveToyToRole : Behaviour
     /// <summary>Goes to the play game of the order's toy; no toy, or one without a play game, stays.</summary>
     public void LoadToLevelMiniGame()
     {
-        var toy = GameData.Instance.GameResultItem;
-        if (toy is not null && PlayGames.TryGetValue(toy, out var scene)) SceneMgr.Instance.LoadNextScene(scene);
+        if (ShopToy.Named(GameData.Instance.GameResultItem) is { } toy) SceneMgr.Instance.LoadNextScene(toy.PlayGame);
     }
 }

@@ -10,9 +10,13 @@ public sealed class ClaimingInterface : IInterfacePointerHandler
 
     public int Clicks { get; private set; }
 
+    private bool _over;
+
+    public bool IsPointerOverInterface(int fingerId) => fingerId == 0 && _over;
+
     public bool ProcessPointer(InputState input)
     {
-        var over = input.TouchCount > 0 && _button.Contains(input.PointerPosition);
+        var over = _over = input.TouchCount > 0 && _button.Contains(input.PointerPosition);
         if (input.PrimaryDown) _pressedHere = over;
         if (input.PrimaryUp && _pressedHere && over) Clicks++;
         return over;

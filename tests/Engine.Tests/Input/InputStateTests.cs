@@ -38,6 +38,38 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_are_both_kept_so_a_quick_click_reaches_its_collider()
+    {
+        ContactRecorder? card = null;
+        using var host = TestScenes.Host(("Desk", scene =>
+        {
+            PhysicsScene.AddCamera(scene);
+            var obj = scene.CreateObject("card");
+            obj.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 2f) });
+            card = PhysicsScene.Record(obj);
+        }));
+        var input = host.Engine.Input;
+        var centre = host.Engine.MainCamera!.WorldToScreen(Vector3.Zero);
+
+        input.Report(new PointerSample(0, true, centre));
+        input.Report(new PointerSample(0, false, centre));
+        input.Report(new PointerSample(0, true, centre));
+        input.Report(new PointerSample(0, false, centre));
+        host.Step();
+        Assert.True(input.PrimaryDown);
+        host.Step();
+        Assert.True(input.PrimaryUp);
+        host.Step();
+        Assert.True(input.PrimaryDown);
+        Assert.Equal(2, input.PrimaryTapCount);
+        host.Step();
+        Assert.True(input.PrimaryUp);
+        host.Step(3);
+        Assert.Equal(0, input.TouchCount);
+        Assert.Equal(["Down:", "Up:", "Down:", "Up:"], card!.Journal);
+    }
+
+    [Fact]
     public void Back_key_is_down_for_one_frame()
     {
         using var host = TestScenes.Host(("A", _ => { }));

@@ -107,4 +107,28 @@ public class CanvasTests
         Assert.Equal(3, commands[order[1]].Layer);
         Assert.Equal(Color.FromHex("#4E9BE8"), commands[order[1]].Color);
     }
+
+    [Fact]
+    public void Of_two_canvases_at_one_sort_order_the_one_drawn_on_top_takes_the_press()
+    {
+        var clicks = new List<string>();
+        Canvas? later = null;
+        using var host = UiFixture.Start((scene, canvas) =>
+        {
+            UiFixture.Button(canvas.RectTransform, "Under", Vector2.Zero, new Vector2(200f, 200f)).OnClick.AddListener(() => clicks.Add("first"));
+            later = scene.CreateObject("Later").AddComponent<Canvas>();
+            var top = UiFixture.Button(later.RectTransform, "Over", Vector2.Zero, new Vector2(200f, 200f));
+            top.GetComponent<Image>()!.Color = Color.FromHex("#FF0000");
+            top.OnClick.AddListener(() => clicks.Add("later"));
+        });
+        // Enabled last, yet moved first in the hierarchy: it now draws under the other.
+        later!.Transform.SetAsFirstSibling();
+        host.Step();
+
+        var list = new RenderList();
+        host.Engine.Collect(list);
+        Assert.Equal(Color.FromHex("#4E9BE8"), list.Commands[list.DrawOrder[^1]].Color);
+        host.Tap(UiFixture.Centre);
+        Assert.Equal(["first"], clicks);
+    }
 }

@@ -23,11 +23,11 @@ public class MonkeyTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Random_play_throws_nothing_and_leaves_no_listener_behind(string scene)
+    public void Random_play_throws_and_logs_no_error_and_leaves_no_listener_behind(string scene)
     {
         using var host = new HeadlessHost(engine =>
         {
-            GameRegistration.RegisterAll(engine);
+            BenchRegistration.RegisterGameAndBenches(engine);
             engine.Scenes.Catalog.Register(Empty, s =>
             {
                 var cam = s.CreateObject("Main Camera");
@@ -64,7 +64,9 @@ public class MonkeyTests
         var after = MessageCenter.TotalListenerCount();
         if (after != baseline) problems.Add($"message listeners: {baseline} before, {after} after leaving");
         if (host.Engine.HookExceptionCount > 0) problems.Add($"{host.Engine.HookExceptionCount} exceptions in hooks");
-        problems.AddRange(host.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Message.Contains("Exception", StringComparison.Ordinal))
+        // Every error counts (missing content included) but a play game or mini-game that is not built yet.
+        problems.AddRange(host.Log.Entries
+            .Where(e => e.Level == LogLevel.Error && !e.Message.EndsWith("is not in the scene catalogue.", StringComparison.Ordinal))
             .Select(e => e.Message.Split('\n')[0]).Distinct().Take(5));
         Assert.True(problems.Count == 0,
             $"{scene} with seed {seed} after {monkey?.Actions ?? 0} actions (visited {string.Join(", ", monkey?.ScenesVisited ?? [])}):\n" +

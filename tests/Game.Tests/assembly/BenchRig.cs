@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ToyWorkshop.Game.Tests;
 
 /// <summary>The workshop bench loaded in a headless game, with every "FinishOne" recorded and pointer helpers in world units.</summary>
@@ -5,7 +7,7 @@ public sealed class BenchRig : IDisposable
 {
     public BenchRig()
     {
-        Host = new HeadlessHost(GameRegistration.RegisterAll);
+        Host = new HeadlessHost(BenchRegistration.RegisterGameAndBenches);
         Host.LoadScene(WorkshopBenchScene.Name);
         MessageCenter.AddMsgListener(MessageType.FinishOne, e => Finished.Add(e));
         Host.Step();
@@ -22,6 +24,21 @@ public sealed class BenchRig : IDisposable
     public ItemCtrlBase Wrench => Find("Wrench").GetComponent<ItemCtrlBase>()!;
     public TheItemsTipsMgr Tips => Engine.FindObjectOfType<TheItemsTipsMgr>()!;
     public Finger_Tips Finger => Finger_Tips.Instance;
+
+    /// <summary>A board of <paramref name="count"/> steps on the bench, with a rig that has "Step1" … "Step<paramref name="count"/>".</summary>
+    public T Board<T>(int count) where T : TheItemsTipsMgr, new()
+    {
+        var steps = string.Join(",", Enumerable.Range(1, count).Select(i =>
+            string.Format(CultureInfo.InvariantCulture, "\"Step{0}\": {{ \"duration\": 1 }}", i)));
+        var rig = Engine.Rigs.Parse("{ \"bones\": [ { \"name\": \"root\" } ], \"animations\": { " + steps + " } }", "Steps");
+        var obj = Engine.CreateObject("Board" + count);
+        obj.Transform.Position = new Vector3(0f, TheItemsTipsMgr.HiddenY, 0f);
+        obj.AddComponent<Skeleton>().Rig = rig;
+        var board = obj.AddComponent<T>();
+        board.Count = count;
+        Host.Step();
+        return board;
+    }
 
     public SceneObject Find(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"No '{name}' in the bench.");
 

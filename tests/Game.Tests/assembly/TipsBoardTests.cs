@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ToyWorkshop.Game.Tests;
 
 public class TipsBoardTests : IDisposable
@@ -10,28 +8,13 @@ public class TipsBoardTests : IDisposable
 
     private static void FinishOne() => MessageCenter.DispatchMessage(MessageType.FinishOne, null);
 
-    /// <summary>A board of <paramref name="count"/> steps on the bench, with a rig that has "Step1" … "Step<paramref name="count"/>".</summary>
-    private T Board<T>(int count) where T : TheItemsTipsMgr, new()
-    {
-        var steps = string.Join(",", Enumerable.Range(1, count).Select(i =>
-            string.Format(CultureInfo.InvariantCulture, "\"Step{0}\": {{ \"duration\": 1 }}", i)));
-        var rig = _bench.Engine.Rigs.Parse("{ \"bones\": [ { \"name\": \"root\" } ], \"animations\": { " + steps + " } }", "Steps");
-        var obj = _bench.Engine.CreateObject("Board" + count);
-        obj.Transform.Position = new Vector3(0f, TheItemsTipsMgr.HiddenY, 0f);
-        obj.AddComponent<Skeleton>().Rig = rig;
-        var board = obj.AddComponent<T>();
-        board.Count = count;
-        _bench.Host.Step();
-        return board;
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
     public void A_board_of_N_steps_shows_steps_1_to_N_in_turn_and_the_Nth_FinishOne_sends_it_away(int n)
     {
-        var board = Board<TheItemsTipsMgr>(n);
+        var board = _bench.Board<TheItemsTipsMgr>(n);
         board.ShowTip();
         _bench.Host.RunFor(1f);
         var shown = new List<string> { board.Bone!.LastAnimationName };
@@ -61,7 +44,7 @@ public class TipsBoardTests : IDisposable
     [Fact]
     public void The_last_step_arriving_while_a_tip_is_on_its_way_keeps_the_board_away()
     {
-        var board = Board<TheItemsTipsMgr>(2);
+        var board = _bench.Board<TheItemsTipsMgr>(2);
         board.ShowTip();
         _bench.Host.RunFor(1f);
 
@@ -76,41 +59,12 @@ public class TipsBoardTests : IDisposable
     [Fact]
     public void A_close_during_the_slide_in_is_not_undone_by_the_longer_slide()
     {
-        var board = Board<TheItemsTipsMgr>(1);
+        var board = _bench.Board<TheItemsTipsMgr>(1);
         board.ShowTip();
         _bench.Host.RunFor(0.2f);
         FinishOne();
         _bench.Host.RunFor(2f);
         Assert.Equal(TheItemsTipsMgr.HiddenY, board.Transform.Position.Y, 3);
-    }
-
-    [Fact]
-    public void The_air_car_board_shows_Step1_at_once_and_the_insect_board_2_s_after_StartBeeItems()
-    {
-        var car = Board<TheAirCarTips>(2);
-        var bee = Board<TheBeeUITips>(2);
-        _bench.Host.RunFor(1f);
-        Assert.Equal(TheItemsTipsMgr.ShownY, car.Transform.Position.Y, 3);
-        Assert.Equal("Step1", car.Bone!.LastAnimationName);
-        Assert.Equal(TheItemsTipsMgr.HiddenY, bee.Transform.Position.Y, 3);
-
-        MessageCenter.DispatchMessage(MessageType.StartBeeItems, null);
-        _bench.Host.RunFor(1.9f);
-        Assert.Equal(TheItemsTipsMgr.HiddenY, bee.Transform.Position.Y, 3);
-        _bench.Host.RunFor(1.2f);
-        Assert.Equal(TheItemsTipsMgr.ShownY, bee.Transform.Position.Y, 3);
-        Assert.Equal("Step1", bee.Bone!.LastAnimationName);
-    }
-
-    [Fact]
-    public void A_destroyed_board_stops_listening()
-    {
-        var board = Board<TheBeeUITips>(2);
-        var before = MessageCenter.ListenerCount(MessageType.FinishOne);
-        _bench.Engine.Destroy(board.SceneObject);
-        _bench.Host.Step();
-        Assert.Equal(before - 1, MessageCenter.ListenerCount(MessageType.FinishOne));
-        Assert.Equal(0, MessageCenter.ListenerCount(MessageType.StartBeeItems));
     }
 
     [Fact]

@@ -49,6 +49,21 @@ public class AudioManagerTests : IDisposable
         Assert.Equal(0f, audio.PlayBGM("BGM1")!.EffectiveVolume);
     }
 
+    [Fact]
+    public void Stopping_an_effect_stops_the_one_playing_not_a_finished_one_of_the_same_name()
+    {
+        var audio = AudioManager.Instance;
+        audio.PlayEffect("喷漆");
+        audio.PlayEffect("喷漆", true);
+        _host.RunFor(3f);
+        Assert.Equal(["喷漆"], Device.PlayingNames());
+
+        Assert.True(audio.StopEffect("喷漆"));
+
+        Assert.Empty(Device.PlayingNames());
+        Assert.False(audio.StopEffect("喷漆"));
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(-2f)]
@@ -249,6 +264,7 @@ public class AudioManagerTests : IDisposable
     [Fact]
     public void Muting_the_voice_channel_also_silences_the_prompts()
     {
+        LanguageLocalization.SetLanguage("Chinese", false);
         var voices = _host.Engine.CreateObject("VoiceManager").AddComponent<VoiceManager>();
         var audio = AudioManager.Instance;
         audio.OnClickVoice();

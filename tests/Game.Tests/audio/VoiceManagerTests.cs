@@ -88,6 +88,22 @@ public class VoiceManagerTests : IDisposable
         Assert.Equal(VoiceManager.Idle, _voices._index);
     }
 
+    [Theory]
+    [InlineData("en", true)]
+    [InlineData("zh", false)]
+    public void A_player_made_by_any_scene_starts_muted_in_English(string language, bool muted)
+    {
+        using var host = new HeadlessHost(e =>
+        {
+            GameRegistration.RegisterAll(e);
+            LanguageLocalization.SetLanguage(language == "en" ? "English" : "Chinese", false);
+        });
+        host.LoadScene(SceneNames.DeliverToy);
+        host.Step();
+
+        Assert.Equal(muted, VoiceManager.Instance!.IsMuted);
+    }
+
     [Fact]
     public void Every_shipped_prompt_loads()
     {

@@ -156,7 +156,11 @@ public class ComponentHelperTests : IDisposable
 
     private sealed class FakeInterface(bool over) : IInterfacePointerHandler
     {
-        public bool ProcessPointer(InputState input) => over && input.TouchCount > 0;
+        private bool _touching;
+
+        public bool ProcessPointer(InputState input) => (_touching = input.TouchCount > 0) && over;
+
+        public bool IsPointerOverInterface(int fingerId) => _touching && over;
     }
 
     [Theory]

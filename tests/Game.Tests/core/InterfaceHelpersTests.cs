@@ -79,6 +79,18 @@ public class InterfaceHelpersTests : IDisposable
     }
 
     [Fact]
+    public void A_touch_screen_finger_other_than_the_first_id_counts_when_it_is_the_first_touch()
+    {
+        Element("Button", new Vector2(300, 300), new Vector2(200, 100));
+        _host.Step();
+
+        _host.Press(new Vector2(300, 300), finger: 3);
+
+        Assert.True(CheckClickUIObj.CheckIsClickUIObj());
+        Assert.True(CheckClickUIObj.IsGameInputBlocked());
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_list_item_scrolls_the_list_and_the_item_takes_hits_again_afterwards()
     {
         var viewport = Element("Viewport", new Vector2(960, 540), new Vector2(400, 400));

@@ -105,12 +105,40 @@ public class SceneFlowTests : IDisposable
         Assert.True(_host.Log.Contains("SceneMgr.LoadNextScene", LogLevel.Error));
     }
 
+    public static TheoryData<string> EveryAskedForScene()
+    {
+        var names = new TheoryData<string>();
+        foreach (var f in typeof(SceneNames).GetFields().Where(f => f.IsLiteral && f.Name != nameof(SceneNames.SceneLoading)))
+            names.Add((string)f.GetRawConstantValue()!);
+        names.Add("没有这个场景");
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryAskedForScene))]
+    public void Every_scene_the_game_asks_for_opens_or_leads_home_after_the_hold(string name)
+    {
+        SceneMgr.Instance.LoadNextScene(name);
+
+        var frames = RunThroughLoading();
+
+        Assert.InRange(frames, 100, 130);
+        if (_host.Engine.Scenes.Catalog.Contains(name))
+            Assert.Equal(name, Active);
+        else
+        {
+            Assert.Equal(SceneNames.GameEntrance, Active);
+            Assert.True(_host.Log.Contains(name, LogLevel.Error));
+            Assert.True(_host.Log.Contains($"场景“{name}”无法加载，回到{SceneNames.GameEntrance}", LogLevel.Warning));
+        }
+    }
+
     [Fact]
-    public void The_loading_scene_without_a_target_stays_quietly()
+    public void The_loading_scene_without_a_target_logs_no_error()
     {
         _host.LoadScene(SceneNames.SceneLoading);
         _host.RunFor(3f);
-        Assert.Equal(SceneNames.SceneLoading, Active);
         Assert.Equal(0, _host.Log.ErrorCount);
+        Assert.Equal(0, _host.Engine.HookExceptionCount);
     }
 }

@@ -118,6 +118,33 @@ public class UI_ShowAdTests
         Assert.DoesNotContain(rig.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("hide", 0)]
+    [InlineData("show", 1)]
+    public void The_first_request_of_a_run_creates_the_scheduler_and_waits_for_the_remote_switch(string ads, int shown)
+    {
+        using var server = new LoopbackHttpServer();
+        server.Serve("/ads.xml", AdFile(ads), delayMs: 300);
+        // A busy machine may be slow to answer; a time-out here would turn ads off and prove nothing.
+        using var rig = new AdRig(AdRig.Future, server.Url("/ads.xml"), timeoutSeconds: 20, load: false);
+        rig.Host.LoadScene("Other");
+        rig.Host.Step();
+
+        // As at the end of the first story: nothing placed the scheduler, the request makes it.
+        UI_ShowAd.Instance.LoadNShow(0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!UI_ShowAd.Instance.IsConfigured && clock.Elapsed < TimeSpan.FromSeconds(25))
+        {
+            rig.Host.Step();
+            Thread.Sleep(2);
+        }
+        rig.Host.Step(2);
+
+        Assert.True(UI_ShowAd.Instance.IsConfigured);
+        Assert.Equal(ads == "show", UI_ShowAd.Instance.isShowInterstitial);
+        Assert.Equal(shown, rig.Shown);
+    }
+
     [Fact]
     public void The_remote_file_reaches_the_log_only_as_a_short_clean_excerpt()
     {

@@ -128,11 +128,11 @@ public sealed class GameOverAnimTests : IDisposable
         _host.RunFor(1.6f);
         Assert.Equal(full, subtitle.Text);
 
-        Assert.True(_host.RunUntil(() => _story.IsFading, 3f));
+        _host.RunUntil(() => _story.IsFading, 3f, "the first page to fade");
         Assert.Equal("", subtitle.Text);
 
         // The second page's key is not in the table: nothing is shown.
-        Assert.True(_host.RunUntil(() => Shown(1), 2f));
+        _host.RunUntil(() => Shown(1), 2f, "the second page");
         _host.RunFor(2f);
         Assert.Equal("", subtitle.Text);
     }

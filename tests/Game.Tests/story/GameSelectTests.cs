@@ -22,7 +22,7 @@ public class GameSelectTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(7)]
-    public void A_visit_walks_in_asks_for_the_next_toy_and_after_12_s_reaches_the_unbuilt_workshop_through_the_loading_scene(int seed)
+    public void A_visit_walks_in_asks_for_the_next_toy_and_after_12_s_heads_for_its_workshop_through_the_loading_scene(int seed)
     {
         using var host = OpenShop(seed);
         var select = host.Engine.FindObjectOfType<GameSelect>()!;
@@ -67,10 +67,8 @@ public class GameSelectTests
         host.RunFor(0.6f);
         Assert.Equal(SceneNames.SceneLoading, Active(host));
         Assert.Equal(toy.SceneName, SceneMgr.Instance.SceneName);
-        host.RunFor(5f);
-        Assert.Equal(SceneNames.SceneLoading, Active(host));
-        var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains($"'{toy.SceneName}'", error.Message);
+        // The workshop itself may not be built yet; nothing else may go wrong.
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains($"'{toy.SceneName}'", StringComparison.Ordinal));
         Assert.Equal(0, host.Engine.HookExceptionCount);
 
         var played = Device(host).Played;
@@ -94,9 +92,10 @@ public class GameSelectTests
         {
             host.LoadScene(ShopScene.Name);
             host.RunFor(12.5f);
-            Assert.Equal(SceneNames.SceneLoading, Active(host));
+            var item = GameData.Instance.GameResultItem!;
+            Assert.Equal(ShopToy.All.Single(t => t.GameResultItem == item).SceneName, SceneMgr.Instance.SceneName);
             firstOrder ??= GameSelect._curLvArr;
-            asked.Add(GameData.Instance.GameResultItem!);
+            asked.Add(item);
         }
 
         Assert.Equal(ShopToy.All.Select(t => t.GameResultItem).Order(), asked.Take(4).Order());
@@ -115,7 +114,7 @@ public class GameSelectTests
         host.RunFor(leaveAt);
         var heardBefore = Device(host).Played.Count;
         SceneMgr.Instance.LoadNextScene(SceneNames.GameEntrance);
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.GameEntrance, 5f));
+        host.RunUntil(() => Active(host) == SceneNames.GameEntrance, 5f, "the game entrance");
         host.RunFor(12f);
 
         Assert.Equal(SceneNames.GameEntrance, Active(host));

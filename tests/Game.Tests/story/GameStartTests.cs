@@ -38,12 +38,12 @@ public class GameStartTests : IDisposable
         // A second tap while "Click" plays does not start it over.
         _host.Step(10);
         _host.Tap(StartButton);
-        Assert.True(_host.RunUntil(() => Active != HomeScene.Name, 2f));
+        _host.RunUntil(() => Active != HomeScene.Name, 2f, "the home scene to be left");
         var framesToLeave = _host.Engine.Clock.FrameCount - clickedAt;
         Assert.InRange(framesToLeave, 35, 40);
         Assert.Equal(SceneNames.SceneLoading, Active);
 
-        Assert.True(_host.RunUntil(() => Active == ShopScene.Name, 5f));
+        _host.RunUntil(() => Active == ShopScene.Name, 5f, "the shop");
         _host.RunFor(1f);
         Assert.Single(Device.Played, p => p.Name == GameStart.BGM);
         Assert.Equal(0, _host.Log.ErrorCount);

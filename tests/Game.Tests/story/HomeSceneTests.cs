@@ -78,7 +78,7 @@ public class HomeSceneTests : IDisposable
         Assert.True(VoiceManager.Instance!.IsMuted);
 
         _host.Tap(new Vector2(960f, 235f));
-        Assert.True(_host.RunUntil(() => _host.ActiveScene!.Name == ShopScene.Name, 5f));
+        _host.RunUntil(() => _host.ActiveScene!.Name == ShopScene.Name, 5f, "the shop");
         _host.RunFor(5f);
         Assert.False(LanguageLocalization.IsChinese);
         Assert.True(VoiceManager.Instance!.IsMuted);

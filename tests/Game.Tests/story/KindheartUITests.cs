@@ -54,8 +54,8 @@ public sealed class KindheartUITests : IDisposable
         Assert.Equal(0f, heart._curProgress);
 
         // Nothing fills until the glow reaches the heart; then it bounces with a thump.
-        Assert.True(_host.RunUntil(() => heart._curProgress > 0f, 3f));
-        Assert.True(_host.RunUntil(() => heart.IsFull, 2f));
+        _host.RunUntil(() => heart._curProgress > 0f, 3f, "the heart to start filling");
+        _host.RunUntil(() => heart.IsFull, 2f, "the heart to be full");
         Assert.Equal(1f, heart._curProgress);
         Assert.True(Played("咚") >= 1);
         Assert.Equal(1, addIndex);
@@ -79,7 +79,7 @@ public sealed class KindheartUITests : IDisposable
         Step(Bench + new Vector3(1f, 0f, 0f));
         Assert.Equal(1f, heart._targetProgress);
 
-        Assert.True(_host.RunUntil(() => heart._isRun, 3f));
+        _host.RunUntil(() => heart._isRun, 3f, "the heart to start filling");
         var pauses = 0;
         while (!heart.IsFull && pauses < 500)
         {

@@ -21,7 +21,8 @@ public class SceneItemClickTests
         Assert.True(bone.IsPlaying);
 
         host.RunFor(12f);
-        Assert.Equal(SceneNames.SceneLoading, host.ActiveScene!.Name);
+        var asked = GameData.Instance.GameResultItem;
+        Assert.Equal(ShopToy.All.Single(t => t.GameResultItem == asked).SceneName, SceneMgr.Instance.SceneName);
     }
 
     [Fact]

@@ -23,31 +23,29 @@ public class WholeOrderTests
 
         // Home: the opening story plays once, then the start button leads through the loading scene to the shop.
         GoHomeAndStart(host);
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f));
+        host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f, "the shop");
         host.RunFor(4.5f);
         Assert.Equal(ShopToy.Guitar, GameData.Instance.GameResultItem);
         var customer = GameData.Instance.CurRoleIndex;
 
         // The shop sends the child to the guitar workshop after its twelve seconds.
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.MakeGuitar, 20f));
+        host.RunUntil(() => Active(host) == SceneNames.MakeGuitar, 20f, "the guitar workshop");
         host.Step();
         BuildTheGuitar(new GuitarRig(host));
         Assert.Equal(3, messages.Count(m => m == MessageType.OnAddKindheartUI));
 
         // Delivery to the customer of the order, then the party.
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.DeliverToy, 10f));
+        host.RunUntil(() => Active(host) == SceneNames.DeliverToy, 10f, "the delivery");
         Assert.Equal(customer, GameData.Instance.CurRoleIndex);
-        Assert.True(host.RunUntil(() => Active(host) == SceneNames.MusicParty, 20f));
+        host.RunUntil(() => Active(host) == SceneNames.MusicParty, 20f, "the music party");
         PlayTheParty(host, messages);
 
         // The closing story, then the next scene: the penguins on a new device, the shop after that.
         Assert.NotNull(host.Engine.FindObjectOfType<GameOverAnim>());
-        Assert.True(host.RunUntil(() => SceneMgr.Instance.SceneName == next, 60f), $"story led to {SceneMgr.Instance.SceneName}");
+        host.RunUntil(() => SceneMgr.Instance.SceneName == next, 60f, $"the closing story to lead to {next}");
         Assert.Equal(1, host.Engine.Preferences.GetInt(GameOverAnim.GamePlayTimes));
-        host.RunFor(3f);
-        if (host.Engine.Scenes.Catalog.Contains(next)) Assert.Equal(next, Active(host));
         Assert.Equal(0, host.Engine.HookExceptionCount);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains("couldn't be loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static string Active(HeadlessHost host) => host.ActiveScene!.Name;
@@ -56,7 +54,7 @@ public class WholeOrderTests
     {
         host.LoadScene(GameRegistration.LaunchScene);
         Assert.Equal(SceneNames.GameEntrance, Active(host));
-        Assert.True(host.RunUntil(() => host.Engine.FindObjectOfType<GameStartAnim>() is null, 60f), "the opening story ends");
+        host.RunUntil(() => host.Engine.FindObjectOfType<GameStartAnim>() is null, 60f, "the opening story to end");
         host.Tap(StartButton);
     }
 
@@ -67,7 +65,7 @@ public class WholeOrderTests
         {
             using var host = new HeadlessHost(GameRegistration.RegisterAll, seed: seed);
             GoHomeAndStart(host);
-            host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f);
+            host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f, "the shop");
             host.RunFor(4.5f);
             if (GameData.Instance.GameResultItem == toy) return seed;
         }
@@ -79,17 +77,17 @@ public class WholeOrderTests
         var host = rig.Host;
         var mgr = rig.Mgr;
         rig.PlaceBatteries();
-        Assert.True(host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 5f));
+        host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 5f, "the guitar front");
         rig.PlaceBulbs();
-        Assert.True(host.RunUntil(() => mgr._isConnectLine, 3f));
+        host.RunUntil(() => mgr._isConnectLine, 3f, "the light lid to shut");
         rig.Tap(mgr._circuit!.Transform.Position);
         foreach (var wire in rig.Wires) rig.Join(wire);
         var screws = mgr._guitarLid!.Find(TheGuitarMgr.ScrewsName)!;
-        Assert.True(host.RunUntil(() => screws.ActiveSelf, 6f));
+        host.RunUntil(() => screws.ActiveSelf, 6f, "the screws");
         foreach (var screw in rig.Screws) rig.TurnHome(screw);
         Assert.True(mgr._starLid!.ActiveSelf);
         rig.Place(rig.StarLid);
-        Assert.True(host.RunUntil(() => rig.Count(MessageType.FinishOne, TheStarlidCtrl.Key) == 1, 1f));
+        host.RunUntil(() => rig.Count(MessageType.FinishOne, TheStarlidCtrl.Key) == 1, 1f, "the star lid to be done");
     }
 
     /// <summary>Plays every note for 30 s, then lets the rest go by, and waits for the end of the party.</summary>
@@ -121,7 +119,7 @@ public class WholeOrderTests
         Assert.Equal(0, messages.Count(m => m == MessageType.MPOnStopDance));
 
         // Missed notes take dancers out again.
-        Assert.True(host.RunUntil(() => messages.Contains(MessageType.PLAY_GAMEOVER_ANIM), 12f));
+        host.RunUntil(() => messages.Contains(MessageType.PLAY_GAMEOVER_ANIM), 12f, "the closing story to be asked for");
         Assert.True(messages.Count(m => m == MessageType.MPOnStopDance) >= 1);
         Assert.True(dance._index < 4);
         Assert.InRange(host.Engine.Clock.FrameCount - start, 40 * 60 - 30, 40 * 60 + 30);

@@ -15,6 +15,8 @@ public class TheBatteryCtrl : TargetGhostItemCtrl
 
     private bool _boneRaised;
 
+    public TheBatteryCtrl() => IsShowArrowTips = true;
+
     /// <summary>Played on the part's own skeleton at every trigger contact.</summary>
     protected virtual string ContactAnimation => "On";
 
@@ -22,7 +24,6 @@ public class TheBatteryCtrl : TargetGhostItemCtrl
     {
         base.Start();
         _bone = GetComponent<Skeleton>();
-        ShowArrowTips();
     }
 
     protected override void OnMouseDown()
@@ -30,7 +31,6 @@ public class TheBatteryCtrl : TargetGhostItemCtrl
         if (!_isCanMove) return;
         base.OnMouseDown();
         RaiseBone(true);
-        HideArrowTips();
     }
 
     protected override void OnMouseUp()

@@ -13,18 +13,7 @@ public sealed class TheGuitarLightCtrl : TargetGhostItemCtrl
 {
     public const string Key = "Light";
 
-    protected override void Start()
-    {
-        base.Start();
-        ShowArrowTips();
-    }
-
-    protected override void OnMouseDown()
-    {
-        if (!_isCanMove) return;
-        base.OnMouseDown();
-        HideArrowTips();
-    }
+    public TheGuitarLightCtrl() => IsShowArrowTips = true;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -92,7 +92,7 @@ public sealed class TheGuitarMgr : Behaviour
         {
             if (++_lineCount == LineTotal) Wired();
         }
-        else Cheer();
+        else Watcher.Cheer(_bone);
         if (key == StarlidKey) Done();
     }
 
@@ -113,13 +113,6 @@ public sealed class TheGuitarMgr : Behaviour
         Finger_Tips.Instance.CloseFinger();
         _connectLineObj?.SetActive(true);
         VoiceManager.Instance?.PlayVoices("拖动连接同颜色的电线让它们接通起来");
-    }
-
-    private void Cheer()
-    {
-        if (_bone is null) return;
-        _bone.Play("Right", 1);
-        _bone.Queue("Idle", 0);
     }
 
     private void LightsOn()

@@ -48,7 +48,7 @@ public sealed class TheLineCtrl : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (_isFinish || _line is null || CheckClickUIObj.CheckIsClickUIObj()) return;
+        if (_isFinish || _line is null || CheckClickUIObj.IsGameInputBlocked()) return;
         _line.PositionCount = 1;
         _line.SetPosition(0, End);
         _poscount = 1;
@@ -57,7 +57,7 @@ public sealed class TheLineCtrl : Behaviour
 
     protected override void OnMouseDrag()
     {
-        if (_isFinish || _line is null || CheckClickUIObj.CheckIsClickUIObj() || TouchPoint.World(Engine) is not { } p) return;
+        if (_isFinish || _line is null || CheckClickUIObj.IsGameInputBlocked() || TouchPoint.World(Engine) is not { } p) return;
         if (_item is not null && _mouseline is { PositionCount: 2 }) _mouseline.SetPosition(1, p);
         var hit = Engine.Physics.OverlapPoint(new Vector2(p.X, p.Y));
         if (hit is null) return;

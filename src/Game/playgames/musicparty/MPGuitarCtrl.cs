@@ -179,7 +179,7 @@ public sealed class MPGuitarCtrl : Behaviour
         _teXiao[0].Stop();
     }
 
-    private bool CanPlay() => _note.Count > 0 && !CheckClickUIObj.CheckIsClickUIObj();
+    private bool CanPlay() => _note.Count > 0 && !CheckClickUIObj.IsGameInputBlocked();
 
     private Vector3 PointerWorld()
     {

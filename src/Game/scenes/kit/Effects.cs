@@ -60,6 +60,17 @@ public static class Effects
         SimulationSpace = SimulationSpace.World, Blend = BlendMode.Additive,
     };
 
+    /// <summary>A slow twinkle of glow around a finished toy while it is shown.</summary>
+    public static readonly ParticleLook PresentSparkle = new()
+    {
+        Sprite = Glow, PlayOnAwake = false, Looping = false, Duration = GiveToyToRole.PresentSeconds, RateOverTime = 14f,
+        Bursts = [new(0f, 16)], StartLifetime = new(0.8f, 1.4f), StartSpeed = new(0.3f, 1.2f), StartSize = new(0.25f, 0.6f),
+        Spread = 360f, ShapeRadius = 2.2f, GravityModifier = -0.03f, StartColor = Color.FromHex("#FFE98A"),
+        ColorOverLifetime = new((0f, Color.White.WithAlpha(0f)), (0.2f, Color.White), (1f, Color.White.WithAlpha(0f))),
+        SizeOverLifetime = new([new Keyframe(0f, 0.3f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0.4f)]),
+        Blend = BlendMode.Additive,
+    };
+
     /// <summary>
     /// A new object <paramref name="name"/> at <paramref name="at"/> (under <paramref name="parent"/>, or a root) with
     /// a particle system of <paramref name="look"/> drawn at sorting <paramref name="order"/>.

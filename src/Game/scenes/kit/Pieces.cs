@@ -44,6 +44,31 @@ public static class Pieces
     /// <summary>A sprite by content path (null when there is none).</summary>
     public static Sprite? Sprite(string path) => GameRuntime.Current.Engine.Resources.LoadSprite(path);
 
+    /// <summary>A plain box of <paramref name="color"/>, <paramref name="size"/> world units large.</summary>
+    public static SpriteRenderer Box(this Scene scene, string name, Vector3 at, Vector2 size, Color color, int order,
+        SceneObject? parent = null)
+    {
+        var box = scene.Child(name, parent, at).AddComponent<SpriteRenderer>();
+        box.Size = size;
+        box.Color = color;
+        box.SortingOrder = order;
+        return box;
+    }
+
+    /// <summary>A line of text in the world, <paramref name="size"/> units high, in <paramref name="look"/>.</summary>
+    public static TextRenderer Text(this Scene scene, string name, string text, Vector3 at, float size, LabelLook look, int order)
+    {
+        var t = scene.Child(name, null, at).AddComponent<TextRenderer>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Bold = look.IsBold;
+        t.Color = look.Color;
+        t.OutlineColor = look.Outline;
+        t.OutlineWidth = look.OutlineWidth;
+        t.SortingOrder = order;
+        return t;
+    }
+
     /// <summary>A rigged figure or animated picture (rig <paramref name="rig"/> under content/Rigs), drawn at
     /// <paramref name="scale"/>.</summary>
     public static Skeleton Bone(this Scene scene, string name, string rig, Vector3 at, int order, SceneObject? parent = null,

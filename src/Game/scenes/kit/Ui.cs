@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// The interface vocabulary, in reference pixels. One set of rules for every element: a rect
 /// (<see cref="Rect"/> at a point of its parent, or <see cref="Fill"/> over all of it) carries one graphic
 /// (<see cref="Picture"/>, <see cref="Colour"/>, <see cref="Label"/>) and perhaps a behaviour (<see cref="Button"/>).
-/// Graphics let touches through; only buttons, toggles, <see cref="Panel"/>s and <see cref="Mask"/>s catch them.
+/// Graphics let touches through; only buttons, toggles, <see cref="Panel"/>s, <see cref="Mask"/>s and what is made to
+/// <see cref="Catch"/> catch them.
 /// </summary>
 public static class Ui
 {
@@ -46,7 +47,10 @@ public static class Ui
         return rt;
     }
 
-    /// <summary>The picture <paramref name="sprite"/> on the rect, at <paramref name="size"/> or the picture's own size.</summary>
+    /// <summary>
+    /// The picture <paramref name="sprite"/> on the rect, at <paramref name="size"/>; without one, a rect at a point
+    /// takes the picture's own size and a stretched rect (<see cref="Fill"/>) keeps its size.
+    /// </summary>
     public static Image Picture(this RectTransform rt, string sprite, Vector2? size = null) => rt.Picture(Pieces.Sprite(sprite), size);
 
     public static Image Picture(this RectTransform rt, Sprite? sprite, Vector2? size = null)
@@ -55,7 +59,7 @@ public static class Ui
         image.Sprite = sprite;
         image.RaycastTarget = false;
         if (size is { } s) rt.SizeDelta = s;
-        else image.SetNativeSize();
+        else if (rt.AnchorMin == rt.AnchorMax) image.SetNativeSize();
         return image;
     }
 
@@ -74,7 +78,7 @@ public static class Ui
         var label = rt.SceneObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
-        label.Bold = look.Bold;
+        label.Bold = look.IsBold;
         label.Color = look.Color;
         label.OutlineColor = look.Outline;
         label.OutlineWidth = look.OutlineWidth;
@@ -82,20 +86,29 @@ public static class Ui
         return label;
     }
 
-    /// <summary>Makes the rect's graphic a button that calls <paramref name="click"/>.</summary>
-    public static Button Button(this RectTransform rt, Action click)
+    /// <summary>Makes the rect's graphic a button that calls <paramref name="click"/> (or whoever listens later).</summary>
+    public static Button Button(this RectTransform rt, Action? click = null)
     {
         Catch(rt);
         var button = rt.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(click);
+        if (click is not null) button.OnClick.AddListener(click);
         return button;
     }
 
+    /// <summary>Makes the rect a toggle that shows <paramref name="mark"/> while it is on; the rect's graphic takes the touch.</summary>
+    public static Toggle Toggle(this RectTransform rt, Graphic? mark)
+    {
+        Catch(rt);
+        var toggle = rt.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = mark;
+        return toggle;
+    }
+
     /// <summary>A board picture that holds other elements and keeps touches off what lies behind it.</summary>
-    public static RectTransform Panel(this RectTransform parent, string name, string sprite, Vector2 at = default)
+    public static RectTransform Panel(this RectTransform parent, string name, string sprite, Vector2 at = default, Vector2? size = null)
     {
         var rt = parent.Rect(name, at);
-        rt.Picture(sprite);
+        rt.Picture(sprite, size);
         Catch(rt);
         return rt;
     }
@@ -108,8 +121,10 @@ public static class Ui
         return mask;
     }
 
-    private static void Catch(RectTransform rt)
+    /// <summary>Makes the rect's graphic catch touches, so they do not reach what lies behind it (a scrolling list's ground).</summary>
+    public static RectTransform Catch(this RectTransform rt)
     {
         if (rt.SceneObject.GetComponent<Graphic>() is { } g) g.RaycastTarget = true;
+        return rt;
     }
 }

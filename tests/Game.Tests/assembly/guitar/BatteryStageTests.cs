@@ -24,7 +24,7 @@ public class BatteryStageTests : IDisposable
         Assert.Equal(0, _rig.Count(MessageType.OnAddKindheartUI));
         _rig.Host.RunFor(0.1f);
         Assert.Equal(1, _rig.Count(MessageType.OnAddKindheartUI));
-        Assert.True(_rig.Host.RunUntil(() => !stage.SceneObject.ActiveSelf, 2.1f));
+        _rig.Host.RunUntil(() => !stage.SceneObject.ActiveSelf, 2.1f, "the battery stage to close");
         Assert.Equal(1, _rig.Count(MessageType.StartGuitarFront));
 
         MessageCenter.DispatchMessage(MessageType.FinishBattery);

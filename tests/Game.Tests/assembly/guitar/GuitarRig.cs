@@ -135,7 +135,7 @@ public sealed class GuitarRig : IDisposable
     {
         for (var i = 0; i < 4; i++) MessageCenter.DispatchMessage(MessageType.FinishOne, new MessageEntity(TheLineCtrl.Key));
         var screws = Mgr._guitarLid!.Find(TheGuitarMgr.ScrewsName)!;
-        Assert.True(Host.RunUntil(() => screws.ActiveSelf, 6f));
+        Host.RunUntil(() => screws.ActiveSelf, 6f, "the screws");
         Host.Step();
     }
 

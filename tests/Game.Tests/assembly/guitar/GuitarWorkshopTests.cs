@@ -20,10 +20,10 @@ public class GuitarWorkshopTests : IDisposable
         Assert.Equal(0, _rig.Count(MessageType.FinishOne));
         var lid = _rig.BatteryMgr._batteryLid!;
         Assert.True(lid.ActiveSelf);
-        Assert.True(host.RunUntil(() => _rig.Count(MessageType.OnAddKindheartUI) == 1, 2.5f));
+        host.RunUntil(() => _rig.Count(MessageType.OnAddKindheartUI) == 1, 2.5f, "the first kindness point");
         Assert.True(GuitarRig.Near(lid.Transform.Position, TheBatteryMgr.LidPlace));
         Assert.Equal(TheBatteryMgr.LidSortingOrder, lid.GetComponent<SpriteRenderer>()!.SortingOrder);
-        Assert.True(host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 2.5f));
+        host.RunUntil(() => mgr._guitarFront!.ActiveSelf, 2.5f, "the guitar front");
         Assert.Equal(1, _rig.Count(MessageType.StartGuitarFront));
         Assert.False(_rig.BatteryMgr.SceneObject.ActiveSelf);
         Assert.Contains("安装电灯泡", _rig.Played);
@@ -33,7 +33,7 @@ public class GuitarWorkshopTests : IDisposable
         Assert.All(_rig.Bulbs, b => Assert.False(b.SceneObject.ActiveSelf));
         Assert.Equal("On", mgr._light1!.LastAnimationName);
         Assert.Equal("On", mgr._light2!.LastAnimationName);
-        Assert.True(host.RunUntil(() => mgr._isConnectLine, 2f));
+        host.RunUntil(() => mgr._isConnectLine, 2f, "the light lid to shut");
         Assert.Equal(TheGuitarMgr.LightLidX, mgr._lightLid!.Transform.Position.X, 3);
         Assert.True(Finger_Tips.Instance.IsShown);
         Assert.Contains("点击接通线束", _rig.Played);
@@ -50,7 +50,7 @@ public class GuitarWorkshopTests : IDisposable
 
         // The back cover slides on, the second kindness point goes out, and its screws are offered.
         var screws = mgr._guitarLid!.Find(TheGuitarMgr.ScrewsName)!;
-        Assert.True(host.RunUntil(() => screws.ActiveSelf, 5.5f));
+        host.RunUntil(() => screws.ActiveSelf, 5.5f, "the screws");
         Assert.False(mgr._connectLineObj.ActiveSelf);
         Assert.Equal("Connected", mgr._circuit.GetComponent<Skeleton>()!.LastAnimationName);
         Assert.Equal(TheGuitarMgr.GuitarLidX, mgr._guitarLid.Transform.Position.X, 3);
@@ -64,22 +64,22 @@ public class GuitarWorkshopTests : IDisposable
 
         // The star lid: the last kindness point, and the delivery exactly two seconds after its placing pop.
         _rig.Place(_rig.StarLid);
-        Assert.True(host.RunUntil(() => _rig.Count(MessageType.FinishOne, TheStarlidCtrl.Key) == 1, 1f));
+        host.RunUntil(() => _rig.Count(MessageType.FinishOne, TheStarlidCtrl.Key) == 1, 1f, "the star lid to be done");
         var popFrame = _rig.Messages.Single(m => m.Key == TheStarlidCtrl.Key).Frame;
         Assert.Contains(host.Log.Entries, e => e.Message == TheGuitarMgr.DoneLogLine);
         // The three points fill the three hearts while the finished guitar is still on the bench.
         var hearts = _rig.Hearts;
         Assert.Equal(3, hearts.Count);
-        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.SceneLoading || hearts.All(h => h.IsFull), 3f));
+        host.RunUntil(() => host.ActiveScene!.Name == SceneNames.SceneLoading || hearts.All(h => h.IsFull), 3f, "the three hearts to fill (or the workshop to be left)");
         Assert.Equal(SceneNames.MakeGuitar, host.ActiveScene!.Name);
-        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.SceneLoading, 3f));
+        host.RunUntil(() => host.ActiveScene!.Name == SceneNames.SceneLoading, 3f, "the loading scene");
         Assert.Equal(120, _rig.Engine.Clock.FrameCount - popFrame);
 
         var points = _rig.Messages.Where(m => m.Name == MessageType.OnAddKindheartUI).ToList();
         Assert.Equal(3, points.Count);
         Assert.All(points, p => Assert.Equal(KindnessSpot, MessageEntity.ValueOf<Vector3>(p.Entity)));
         Assert.Equal(3, _rig.Cheers);
-        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.DeliverToy, 10f));
+        host.RunUntil(() => host.ActiveScene!.Name == SceneNames.DeliverToy, 10f, "the delivery");
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

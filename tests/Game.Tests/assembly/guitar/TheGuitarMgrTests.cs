@@ -46,7 +46,7 @@ public class TheGuitarMgrTests : IDisposable
         Assert.False(mgr._connectLineObj!.ActiveSelf);
         Assert.True(chip.GetComponent<Collider2D>()!.Enabled);
 
-        Assert.True(_rig.Host.RunUntil(() => mgr._isConnectLine, 1.5f));
+        _rig.Host.RunUntil(() => mgr._isConnectLine, 1.5f, "the light lid to shut");
         Assert.Contains("装零件2", _rig.Played);
         _rig.Tap(new Vector3(-1.8f, -1.3f, 0f));
         Assert.False(mgr._connectLineObj.ActiveSelf);

@@ -31,7 +31,7 @@ public class MPDanceCtrlTests
         Assert.All(Dancing(party), a => Assert.Equal(MPDanceCtrl.TogetherAnimation, a));
 
         // The next two notes get past.
-        party.RunUntil(() => party.Count(MessageType.MPOnStopDance) == 2, 15f);
+        party.RunUntil(() => party.Count(MessageType.MPOnStopDance) == 2, "the second dance to stop", 15f);
         Assert.Equal(2, party.Dance._index);
         Assert.Equal(MPDanceCtrl.RestAnimation, party.Dance._danceDB[order[3]].LastAnimationName);
         Assert.Equal(MPDanceCtrl.RestAnimation, party.Dance._danceDB[order[2]].LastAnimationName);

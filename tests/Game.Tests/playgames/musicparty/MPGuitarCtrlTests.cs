@@ -40,7 +40,7 @@ public class MPGuitarCtrlTests
     {
         using var party = new PartyRig([Blue]);
 
-        party.RunUntil(() => party.Guitar._note.Count > 0);
+        party.RunUntil(() => party.Guitar._note.Count > 0, "a note on the guitar");
         var early = party.Notes()[0];
         Assert.True(party.GuitarAt.X - early.Transform.Position.X > MPGuitarCtrl.PerfectDistance);
         party.TapWorld(early.Transform.Position);
@@ -93,7 +93,7 @@ public class MPGuitarCtrlTests
             if (note.IsDestroyed) return true;
             lastX = note.Transform.Position.X;
             return false;
-        }, 3f);
+        }, "the note to be gone", 3f);
         Assert.InRange(lastX - party.GuitarAt.X, MusicPartyScene.ZoneSize.X / 2f - 0.05f, MusicPartyScene.ZoneSize.X / 2f + 0.1f);
         Assert.DoesNotContain(note, party.Guitar._note);
         party.RunFor(6f);

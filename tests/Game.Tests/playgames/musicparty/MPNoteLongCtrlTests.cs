@@ -61,7 +61,7 @@ public class MPNoteLongCtrlTests
         var x = note.Transform.Position.X;
         party.Step();
         Assert.True(note.Transform.Position.X > x);
-        party.RunUntil(() => note.IsDestroyed, 8f);
+        party.RunUntil(() => note.IsDestroyed, "the long note to be gone", 8f);
         Assert.Equal(1, party.Count(MessageType.MPOnStopDance));
         Assert.Equal(0, party.Dance._index);
         var dancer = party.Dance._danceDB[party.Dance._rans[0]];

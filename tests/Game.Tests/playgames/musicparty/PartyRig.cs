@@ -87,21 +87,13 @@ public sealed class PartyRig : IDisposable
 
     public void RunFor(float seconds) => Step((int)MathF.Round(seconds * 60f));
 
-    /// <summary>Runs until <paramref name="condition"/> holds; fails the test when it does not within the limit.</summary>
-    public void RunUntil(Func<bool> condition, float limitSeconds = 20f)
-    {
-        for (var i = 0; i < limitSeconds * 60f; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail("the party never got there");
-    }
+    /// <summary>Runs until <paramref name="condition"/> holds; fails the test, naming what was <paramref name="awaited"/>, when it does not within the limit.</summary>
+    public void RunUntil(Func<bool> condition, string awaited, float limitSeconds = 20f) => Host.RunUntil(condition, limitSeconds, awaited);
 
     /// <summary>Runs until the oldest note's centre is <paramref name="before"/> units short of the guitar's centre.</summary>
     public SceneObject RunUntilNoteAt(float before)
     {
-        RunUntil(() => Notes().Count > 0 && Notes()[0].Transform.Position.X >= GuitarAt.X - before);
+        RunUntil(() => Notes().Count > 0 && Notes()[0].Transform.Position.X >= GuitarAt.X - before, $"a note {before} short of the guitar");
         return Notes()[0];
     }
 

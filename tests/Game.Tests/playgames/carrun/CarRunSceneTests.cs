@@ -1,0 +1,35 @@
+namespace ToyWorkshop.Game.Tests;
+
+/// <summary>The car run scene "汽车跑酷" played by its name, as built for the game.</summary>
+public sealed class CarRunSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll, seed: 3);
+    private readonly List<(string Name, long Frame)> _messages = new();
+
+    public CarRunSceneTests()
+    {
+        foreach (var m in new[] { MessageType.OnVictory, MessageType.PLAY_GAMEOVER_ANIM })
+            MessageCenter.AddMsgListener(m, _ => _messages.Add((m, _host.Engine.Clock.FrameCount)));
+        _host.LoadScene(CarRunScene.Name);
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_whole_run_fits_pumps_learns_dodges_collects_six_clouds_and_ends_at_the_gate_with_the_story()
+    {
+        var run = new CarRunDriver(_host);
+        run.FitAndPump();
+        run.PassTutorials();
+        var driving = _host.Engine.Clock.FrameCount;
+        Assert.True(run.Drive(bump: false, () => _messages.Any(m => m.Name == MessageType.OnVictory), 120f), "the gauge fills");
+        _host.RunUntil(() => _host.Engine.FindObjectOfType<GameOverAnim>() is not null, 3f, "the closing story");
+        var victory = _messages.Single(m => m.Name == MessageType.OnVictory).Frame;
+        Assert.InRange((victory - driving) / 60f, 10f, 60f);
+        Assert.InRange(_messages.Single(m => m.Name == MessageType.PLAY_GAMEOVER_ANIM).Frame - victory, 119, 121);
+        _host.RunUntil(() => run.Player.IsDestroyed, 3f, "the car stopped at the gate");
+        Assert.Equal(0, _host.Engine.HookExceptionCount);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains("audio", StringComparison.OrdinalIgnoreCase));
+    }
+}
