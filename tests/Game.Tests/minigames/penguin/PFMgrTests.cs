@@ -60,7 +60,7 @@ public class PFMgrTests
         var rig = new PenguinRig(0);
         rig.Play(Solution(0));
         var step = PFDarkCloudsCtrl.Speed * GameClock.FrameTime;
-        Assert.True(rig.Host.RunUntil(() => rig.Sun._isMove && rig.Sun.Transform.Position.X > PFDarkCloudsCtrl.EndX - frames * step, 30f));
+        rig.Host.RunUntil(() => rig.Sun._isMove && rig.Sun.Transform.Position.X > PFDarkCloudsCtrl.EndX - frames * step, 30f, "the sun near the edge");
         return rig;
     }
 
@@ -113,7 +113,7 @@ public class PFMgrTests
         rig.CallSun();
         rig.Host.RunFor(1f);
         rig.CallSun();
-        Assert.True(rig.Host.RunUntil(() => rig.Penguin._isFail, 10f));
+        rig.Host.RunUntil(() => rig.Penguin._isFail, 10f, "a hit");
         Assert.Equal(1, rig.Count(MessageType.PFOnPlayPenguinDb, "Scared"));
         Assert.Equal("Halo", rig.Penguin._penguinDB!.LastAnimationName);
         Assert.Contains(PFNames.PenguinDieClip, rig.Played);

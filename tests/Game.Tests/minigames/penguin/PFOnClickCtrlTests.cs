@@ -10,13 +10,13 @@ public class PFOnClickCtrlTests
     public void The_drop_button_does_nothing_while_the_shape_glides_in()
     {
         using var rig = new PenguinRig(3, skipIntro: false);
-        Assert.True(rig.Host.RunUntil(() => rig.Feeder._shape is not null, 5f));
+        rig.Host.RunUntil(() => rig.Feeder._shape is not null, 5f, "the first shape");
         var shape = rig.Feeder._shape!;
         rig.PressDropButton();
         rig.DoubleClickShape();
         Assert.False(IsFalling(shape));
         Assert.Equal(1, rig.Feeder._index);
-        Assert.True(rig.WaitForShape());
+        rig.WaitForShape();
         rig.PressDropButton();
         Assert.True(IsFalling(shape));
         Assert.Contains(PFNames.ClickClip, rig.Played);
@@ -26,7 +26,7 @@ public class PFOnClickCtrlTests
     public void A_double_click_drops_one_shape_and_a_second_one_during_the_next_glide_does_nothing()
     {
         using var rig = new PenguinRig(3);
-        Assert.True(rig.WaitForShape());
+        rig.WaitForShape();
         var first = rig.Feeder._shape!;
         rig.DoubleClickShape();
         Assert.True(IsFalling(first));
@@ -43,7 +43,7 @@ public class PFOnClickCtrlTests
     public void A_press_right_on_the_shapes_centre_gives_no_grab_and_the_shape_stays()
     {
         using var rig = new PenguinRig(1);
-        Assert.True(rig.WaitForShape());
+        rig.WaitForShape();
         var shape = rig.Feeder._shape!;
         var centre = shape.Transform.Position;
         rig.Host.DragWorld(centre, centre + new Vector3(3f, 1f, 0f), 20);
@@ -61,7 +61,7 @@ public class PFOnClickCtrlTests
     {
         using var rig = new PenguinRig(8);
         rig.Play(Solution(8).Take(3));
-        Assert.True(rig.WaitForShape());
+        rig.WaitForShape();
         var barrel = rig.Feeder._shape!;
         var ctrl = barrel.GetComponent<PFShapeCtrl>()!;
         Assert.True(rig.Feeder._isShape);
@@ -86,7 +86,7 @@ public class PFOnClickCtrlTests
     public void Guide_lines_reach_down_past_the_shape_itself_and_past_hint_labels_to_the_first_solid()
     {
         using var rig = new PenguinRig(0);
-        Assert.True(rig.WaitForShape());
+        rig.WaitForShape();
         rig.Host.Step();
         var points = rig.Feeder._points;
         for (var i = 0; i < 2; i++)
@@ -125,7 +125,7 @@ public class PFOnClickCtrlTests
     public void A_shape_left_waiting_ten_seconds_asks_for_the_hint_hand_and_dropping_it_sends_the_hand_away()
     {
         using var rig = new PenguinRig(0);
-        Assert.True(rig.WaitForShape());
+        rig.WaitForShape();
         rig.Host.RunFor(PFShapeCtrl.TipsSeconds);
         Assert.Equal(1, rig.Count(MessageType.PFOnTipsHand, true));
         Assert.True(rig.Mgr._handTips!.ActiveSelf);

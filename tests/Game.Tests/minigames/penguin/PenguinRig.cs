@@ -69,11 +69,10 @@ public sealed class PenguinRig : IDisposable
     }
 
     /// <summary>Waits for the next shape to arrive and closes the notice a new shape type brings.</summary>
-    public bool WaitForShape(float seconds = 5f)
+    public void WaitForShape(float seconds = 5f)
     {
-        if (!Host.RunUntil(() => Feeder._isOnClick, seconds)) return false;
+        Host.RunUntil(() => Feeder._isOnClick, seconds, "the next shape");
         if (Ui._nextShapeUI is { ActiveSelf: true } notice) Click(notice.GetComponentsInChildren<Button>()[^1]);
-        return true;
     }
 
     /// <summary>Where every shape and the penguin are, for failure messages.</summary>
@@ -98,9 +97,9 @@ public sealed class PenguinRig : IDisposable
     {
         foreach (var point in solution)
         {
-            Assert.True(WaitForShape(), "no shape came");
+            WaitForShape();
             Steer(point);
-            Assert.True(Host.RunUntil(() => Feeder.IsButtonIn && !Feeder._isShape, 1f), $"the shape at {point} overlaps: {Feeder._isShape}, button in: {Feeder.IsButtonIn}; {Describe()}");
+            Host.RunUntil(() => Feeder.IsButtonIn && !Feeder._isShape, 1f, $"a clear drop at {point} (overlaps: {Feeder._isShape}; {Describe()})");
             PressDropButton();
             Host.RunFor(1.2f);
         }
@@ -109,7 +108,7 @@ public sealed class PenguinRig : IDisposable
     /// <summary>Runs until the attempt is won or its fail panel is due; true for a win.</summary>
     public bool RunToEnd(float seconds = 40f)
     {
-        Host.RunUntil(() => Mgr.IsWon || Mgr.isFail, seconds);
+        Host.RunUntil(() => Mgr.IsWon || Mgr.isFail, seconds, "the end of the attempt");
         return Mgr.IsWon;
     }
 
