@@ -197,6 +197,7 @@ public static class PillGameScene
         new AnimationClip("Wobble", ClipWrapMode.Loop).AddCurve("", ClipProperty.Rotation,
             new Keyframe(0f, -degrees), new Keyframe(seconds / 2f, degrees), new Keyframe(seconds, -degrees));
 
+    // The coin turns on a child picture, so its collider is never rescaled.
     private static Template Coin() => new("PillCoin", o =>
     {
         o.Tag = PillStar.Tag;
@@ -204,10 +205,7 @@ public static class PillGameScene
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = 0.4f;
         c.IsTrigger = true;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Pieces.Sprite(Art + "coin");
-        r.SortingOrder = CoinOrder;
-        o.AddComponent<ClipAnimation>().Clip = new AnimationClip("Turn", ClipWrapMode.Loop)
+        o.Picture("Face", Art + "coin", Vector3.Zero, CoinOrder).AddComponent<ClipAnimation>().Clip = new AnimationClip("Turn", ClipWrapMode.Loop)
             .AddCurve("", ClipProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.5f, 0.55f), new Keyframe(1f, 1f));
         o.AddComponent<PillStar>()._counterAt = CoinCounterAt;
     });

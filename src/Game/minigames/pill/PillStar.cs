@@ -74,7 +74,7 @@ public sealed class PillStar : Behaviour
     {
         _player = null;
         Destroy(GetComponent<Collider2D>());
-        GetComponent<SpriteRenderer>()?.TweenFade(0f, FlySeconds);
+        GetComponentInChildren<SpriteRenderer>()?.TweenFade(0f, FlySeconds);
         Transform.TweenLocalMove(_counterAt, FlySeconds).OnComplete(_onArrived!);
     }
 }
