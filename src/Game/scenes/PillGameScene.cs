@@ -355,7 +355,7 @@ public static class PillGameScene
         var mall = root.SceneObject.AddComponent<PillMall>();
         mall._mapPoint = map;
         root.Rect("Board", new Vector2(0f, -40f)).Picture(Art + "shop_panel");
-        pictures.images[6] = root.Rect("Title", new Vector2(0f, 390f)).Picture(Localized(6));
+        pictures.images[6] = root.Rect("Title", new Vector2(0f, 375f)).Picture(Localized(6));
         var coins = root.Rect("Coins", new Vector2(420f, 250f));
         coins.Picture(Art + "hud_plate");
         coins.Rect("Icon", new Vector2(-96f, 4f)).Picture(Art + "coin");
@@ -364,7 +364,7 @@ public static class PillGameScene
         {
             var rt = o.AddComponent<RectTransform>();
             rt.SizeDelta = new Vector2(180f, 70f);
-            rt.Label("", 50f, LabelLook.OnButton with { Color = Color.FromHex("#F0605D") });
+            rt.Label("", 64f, LabelLook.Subtitle with { Color = Color.FromHex("#F0605D") });
         });
         (mall._invincibleBtn, mall._invStar) = (Card(root, "Invincible", Art + "prop_inv", -330f, InvincibleStar, pictures, 3), InvincibleStar);
         (mall._protectionBtn, mall._proStar) = (Card(root, "Protection", Art + "prop_pro", 0f, ShieldStar, pictures, 4), ShieldStar);
