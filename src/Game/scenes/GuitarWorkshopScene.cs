@@ -202,6 +202,7 @@ public static class GuitarWorkshopScene
             var head = scene.Picture("Screw" + (i + 1), Art + "screw_head", Vector3.Zero, ScrewOrder, body);
             head.AddComponent<CircleCollider2D>().Radius = ScrewGrabRadius;
             var screw = head.AddComponent<TheScrewCtrl>();
+            screw.SinkDepth = ScrewRise;
             screw.IsShowRotateTips = true;
             screw._rotateTips = hint;
             screw._IsShowArrowTips = true;
