@@ -61,7 +61,7 @@ public static class InsectWorkshopScene
     /// <summary>Sparkles that drift down from the nozzle while the gun sprays.</summary>
     private static readonly ParticleLook Mist = Effects.WrenchSparkles with
     {
-        PlayOnAwake = true, RateOverTime = 50f, StartColor = Color.White, GravityModifier = 0.5f, StartLifetime = new(0.5f, 0.9f),
+        PlayOnAwake = true, RateOverTime = 50f, StartColor = Color.White, GravityModifier = 0.5f, StartLifetime = new(0.5f, 0.9f), MaxParticles = 60,
     };
 
     public const float PaletteX = 6.1f;
