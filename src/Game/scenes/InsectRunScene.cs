@@ -106,6 +106,7 @@ public static class InsectRunScene
 
         stage.ClosingStory(Toy);
         stage.Menu();
+        stage.FingerHint();
     }
 
     /// <summary>
