@@ -52,23 +52,34 @@ public static class HomeScene
         lang.ENGItems = [scene.Picture("Title_EN", Art + "title_en", new Vector3(0f, 3.05f, 0f), 5)];
 
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
-        StartButton(root);
+        var start = StartButton(root);
         Anchors(root);
         engine.Instantiate(SettingsPanelTemplate.Name);
+        StartBlocker(scene, start);
 
         var story = scene.CreateObject(GameStartAnimAnchor).AddComponent<Canvas>();
         story.SortOrder = StorySortOrder;
         engine.Instantiate(ComicTemplates.Opening, story.Transform);
     }
 
-    private static void StartButton(RectTransform root)
+    /// <summary>A clear sheet over the home screen and its settings, shown once the start button is pressed.</summary>
+    private static void StartBlocker(Scene scene, GameStart start)
+    {
+        var sheet = Ui.Canvas(scene.CreateObject("StartBlocker"), SettingsPanelTemplate.SortOrder + 10).Fill("Sheet");
+        sheet.Colour(new Color(0f, 0f, 0f, 0f));
+        sheet.Catch();
+        sheet.SceneObject.SetActive(false);
+        start._blocker = sheet.SceneObject;
+    }
+
+    private static GameStart StartButton(RectTransform root)
     {
         var rt = root.Rect("GameStart", new Vector2(0f, 235f), StartButtonSize, anchor: new Vector2(0.5f, 0f));
         rt.SceneObject.Bone("Bone", StartRig, Vector3.Zero, 0, scale: PixelsPerUnit);
         var hit = rt.Fill("BtnStart");
         hit.Colour(new Color(1f, 1f, 1f, 0f));
         hit.Button();
-        rt.SceneObject.AddComponent<GameStart>();
+        return rt.SceneObject.AddComponent<GameStart>();
     }
 
     private static void Anchors(RectTransform root)

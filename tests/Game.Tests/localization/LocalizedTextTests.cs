@@ -9,14 +9,10 @@ public class LocalizedTextTests
     public void The_settings_panel_speaks_the_language_of_the_run_from_the_first_frame_and_after_a_switch()
     {
         using var host = new HeadlessHost(GameRegistration.RegisterAll);
+        // The opening story was shown earlier in this run; it would cover the gear.
+        GameStartAnim._isPlayAnim = false;
         host.LoadScene(SceneNames.GameEntrance);
         host.Step();
-        var story = host.Engine.FindObjectOfType<GameStartAnim>()!;
-        for (var page = 0; page < 20 && story.SceneObject.ActiveInHierarchy; page++)
-        {
-            story.OnBtnSkipClick();
-            host.RunFor(1.5f);
-        }
         host.Tap(Gear);
         var panel = host.Engine.FindObjectOfType<SpreadUI>(includeInactive: true)!;
         Assert.True(panel._goMask!.ActiveSelf, "the panel is open");
