@@ -40,8 +40,11 @@ public static class HomeScene
         scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
 
         scene.Picture("Backdrop", Art + "shopfront", Vector3.Zero, 0);
-        var sun = scene.Picture("Sun", Art + "sun", new Vector3(-6.3f, 3.75f, 0f), 1);
-        sun.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        // Only the rays turn: the sun keeps smiling the right way up.
+        var sun = scene.Child("Sun", null, new Vector3(-6.3f, 3.75f, 0f));
+        var rays = scene.Picture("Rays", Art + "sun_rays", Vector3.Zero, 1, sun);
+        rays.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        scene.Picture("Face", Art + "sun_face", Vector3.Zero, 2, sun);
         var small = scene.Picture("Cloud1", Art + "cloud", new Vector3(-1.2f, 4.62f, 0f), 1);
         small.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Drift(small, 0.8f, 7f);
