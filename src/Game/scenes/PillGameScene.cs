@@ -42,7 +42,7 @@ public static class PillGameScene
     public const int RoadSamplesPerPoint = 124;
 
     private const string Art = "Art/Pill/";
-    private const string Music = "虫子跑酷BGM";
+    private const string Music = "药丸BGM";
     private const int BackdropOrder = Stage.BackdropOrder;
     private const int SegmentOrder = -50;
     private const int RecordOrder = 5;
