@@ -6,8 +6,8 @@ using ToyWorkshop.Game;
 namespace ToyWorkshop.Benchmarks;
 
 /// <summary>
-/// One logic frame of the penguin shelter at its busiest: the last level with all six shapes placed by its
-/// known solution (two bombs, a seesaw, the penguin under its roof) while the sun is in the middle of the sky
+/// One logic frame of the penguin shelter at its busiest: the last level with its six shapes played by its
+/// known solution (four stacked over the penguin, two sunk in the sea; two bombs and a seesaw) while the sun is in the middle of the sky
 /// and its shower of drops falls, melts and is replaced. Each iteration starts from that moment (set up
 /// outside the measurement) and runs 48 frames. The baseline is a plain loop moving as many points under
 /// gravity as there are drops and particles on screen, and testing each against a box.
@@ -54,7 +54,7 @@ public class PenguinShelterBenchmarks
         }
         var sun = engine.FindObjectOfType<PFDarkCloudsCtrl>()!;
         _host.RunUntil(() => sun._isMove && sun.Transform.Position.X > 0f, 20f, "the sun overhead");
-        if (PFMgr.Instance is not { IsEnded: false } || engine.FindAllWithTag(PFNames.ShapeTag).Count != 6)
+        if (PFMgr.Instance is not { IsEnded: false } || engine.FindAllWithTag(PFNames.ShapeTag).Count != 4)
             throw new InvalidOperationException("the shelter is not standing under the sun");
     }
 

@@ -101,6 +101,7 @@ public static class ProtectPenguinPieces
             picture.Picture("Warning", warn, Vector3.Zero, ShapeOrder + 1).SetActive(false);
             for (var i = 0; i < kind.Points.Length; i++) o.Child(PFNames.Point + (i + 1), new Vector3(kind.Points[i], 0f));
             o.AddComponent<PFShapeCtrl>()._pos = new SceneObject?[kind.Points.Length];
+            o.AddComponent<PFSinkInSea>();
             var audio = o.AddComponent<PFPlayAudio>();
             audio.AudioName = kind.Type;
             audio.Time = 0.4f;
