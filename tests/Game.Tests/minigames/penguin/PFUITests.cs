@@ -212,7 +212,7 @@ public class PFUITests
         using var rig = new PenguinRig(0);
         rig.Play(PFLevelTable.Load().Levels[0].Solution.Select(p => new Vector2(p.X, p.Y)));
         Assert.True(rig.RunToEnd());
-        rig.Host.RunFor(1f);
+        rig.Host.RunFor(PFMgr.CheerSeconds + 0.2f);
         rig.Click(rig.Ui._nextBtn!);
         rig.Host.Step();
         Assert.Equal(2, rig.Engine.Preferences.GetInt(PFNames.LevelBtnKey + 1));
