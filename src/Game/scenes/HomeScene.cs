@@ -6,9 +6,9 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The home screen "游戏入口": a shop front under a sunny sky, the shop's name in Chinese or English
 /// (<see cref="EntranceItemLangMgr"/>), the big start button <see cref="GameStart"/> and the settings
-/// panel with the language switch. Empty, named anchors hold the places of what other parts of the game
-/// put here: the three mini-game buttons (<see cref="MiniGameButtons"/> with <see cref="MiniGameSlots"/>),
-/// the dress-up button (<see cref="ChangeClothesAnchor"/>) and the opening story on its own canvas over
+/// panel with the language switch, and the three mini-game buttons (<see cref="UIMiniGameMgr"/> on
+/// <see cref="MiniGameButtons"/>, one per slot of <see cref="MiniGameSlots"/>). Empty, named anchors hold the places of
+/// what other parts of the game put here: the dress-up button (<see cref="ChangeClothesAnchor"/>) and the opening story on its own canvas over
 /// everything (<see cref="GameStartAnimAnchor"/>).
 /// </summary>
 public static class HomeScene
@@ -18,6 +18,9 @@ public static class HomeScene
     public const string StartRig = "Rigs/GameStart";
     public const string MiniGameButtons = "MiniGameButtons";
     public static readonly IReadOnlyList<string> MiniGameSlots = ["BtnGame1", "BtnGame2", "BtnGame3"];
+
+    /// <summary>The pictures of the mini-game buttons: the ball runner, the tower jumper, the penguin shelter.</summary>
+    private static readonly string[] MiniGameIcons = ["game_pill", "game_highrisers", "game_penguin"];
     public const string ChangeClothesAnchor = "ChangeClothes";
     public const string GameStartAnimAnchor = "GameStartAnim";
 
@@ -75,8 +78,17 @@ public static class HomeScene
     {
         var games = root.Rect(MiniGameButtons, new Vector2(70f, 20f), new Vector2(200f, 660f), anchor: new Vector2(0f, 0.5f),
             pivot: new Vector2(0f, 0.5f));
+        var mini = games.SceneObject.AddComponent<UIMiniGameMgr>();
+        var buttons = new Button[MiniGameSlots.Count];
         for (var i = 0; i < MiniGameSlots.Count; i++)
-            games.Rect(MiniGameSlots[i], new Vector2(0f, 225f - 225f * i), new Vector2(190f, 190f));
+        {
+            var slot = games.Rect(MiniGameSlots[i], new Vector2(0f, 225f - 225f * i), new Vector2(190f, 190f));
+            slot.Picture(Art + MiniGameIcons[i]);
+            buttons[i] = slot.Button();
+            // A slow breath, each button a little after the one above, so they look alive and pressable.
+            slot.Transform.TweenScale(1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
+        }
+        (mini._btnGame1, mini._btnGame2, mini._btnGame3) = (buttons[0], buttons[1], buttons[2]);
         root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
     }
 

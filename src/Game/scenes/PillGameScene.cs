@@ -197,6 +197,7 @@ public static class PillGameScene
         new AnimationClip("Wobble", ClipWrapMode.Loop).AddCurve("", ClipProperty.Rotation,
             new Keyframe(0f, -degrees), new Keyframe(seconds / 2f, degrees), new Keyframe(seconds, -degrees));
 
+    // The coin turns on a child picture, so its collider is never rescaled.
     private static Template Coin() => new("PillCoin", o =>
     {
         o.Tag = PillStar.Tag;
@@ -204,10 +205,7 @@ public static class PillGameScene
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = 0.4f;
         c.IsTrigger = true;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Pieces.Sprite(Art + "coin");
-        r.SortingOrder = CoinOrder;
-        o.AddComponent<ClipAnimation>().Clip = new AnimationClip("Turn", ClipWrapMode.Loop)
+        o.Picture("Face", Art + "coin", Vector3.Zero, CoinOrder).AddComponent<ClipAnimation>().Clip = new AnimationClip("Turn", ClipWrapMode.Loop)
             .AddCurve("", ClipProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.5f, 0.55f), new Keyframe(1f, 1f));
         o.AddComponent<PillStar>()._counterAt = CoinCounterAt;
     });
@@ -357,7 +355,7 @@ public static class PillGameScene
         var mall = root.SceneObject.AddComponent<PillMall>();
         mall._mapPoint = map;
         root.Rect("Board", new Vector2(0f, -40f)).Picture(Art + "shop_panel");
-        pictures.images[6] = root.Rect("Title", new Vector2(0f, 390f)).Picture(Localized(6));
+        pictures.images[6] = root.Rect("Title", new Vector2(0f, 375f)).Picture(Localized(6));
         var coins = root.Rect("Coins", new Vector2(420f, 250f));
         coins.Picture(Art + "hud_plate");
         coins.Rect("Icon", new Vector2(-96f, 4f)).Picture(Art + "coin");
@@ -366,7 +364,7 @@ public static class PillGameScene
         {
             var rt = o.AddComponent<RectTransform>();
             rt.SizeDelta = new Vector2(180f, 70f);
-            rt.Label("", 50f, LabelLook.OnButton with { Color = Color.FromHex("#F0605D") });
+            rt.Label("", 64f, LabelLook.Subtitle with { Color = Color.FromHex("#F0605D") });
         });
         (mall._invincibleBtn, mall._invStar) = (Card(root, "Invincible", Art + "prop_inv", -330f, InvincibleStar, pictures, 3), InvincibleStar);
         (mall._protectionBtn, mall._proStar) = (Card(root, "Protection", Art + "prop_pro", 0f, ShieldStar, pictures, 4), ShieldStar);
