@@ -7,15 +7,16 @@ namespace ToyWorkshop.Game;
 /// The home screen "游戏入口": a shop front under a sunny sky, the shop's name in Chinese or English
 /// (<see cref="EntranceItemLangMgr"/>), the big start button <see cref="GameStart"/> and the settings
 /// panel with the language switch. Empty, named anchors hold the places of what other parts of the game
-/// put here: the three mini-game buttons (<see cref="MiniGameButtons"/> with <see cref="MiniGameSlots"/>),
-/// the dress-up button (<see cref="ChangeClothesAnchor"/>) and the opening story on its own canvas over
-/// everything (<see cref="GameStartAnimAnchor"/>).
+/// put here: the three mini-game buttons (<see cref="MiniGameButtons"/> with <see cref="MiniGameSlots"/>)
+/// and the opening story on its own canvas over everything (<see cref="GameStartAnimAnchor"/>). At the lower
+/// right the dress-up button <see cref="ChangeClothes"/> leads to "换装".
 /// </summary>
 public static class HomeScene
 {
     public const string Name = SceneNames.GameEntrance;
 
     public const string StartRig = "Rigs/GameStart";
+    public const string ChangeClothesRig = "Rigs/ChangeClothes";
     public const string MiniGameButtons = "MiniGameButtons";
     public static readonly IReadOnlyList<string> MiniGameSlots = ["BtnGame1", "BtnGame2", "BtnGame3"];
     public const string ChangeClothesAnchor = "ChangeClothes";
@@ -54,6 +55,7 @@ public static class HomeScene
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         StartButton(root);
         Anchors(root);
+        DressUpButton(root);
         engine.Instantiate(SettingsPanelTemplate.Name);
 
         var story = scene.CreateObject(GameStartAnimAnchor).AddComponent<Canvas>();
@@ -77,7 +79,16 @@ public static class HomeScene
             pivot: new Vector2(0f, 0.5f));
         for (var i = 0; i < MiniGameSlots.Count; i++)
             games.Rect(MiniGameSlots[i], new Vector2(0f, 225f - 225f * i), new Vector2(190f, 190f));
-        root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
+    }
+
+    private static void DressUpButton(RectTransform root)
+    {
+        var rt = root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
+        var face = rt.Fill("BtnChangeClothes");
+        var bone = face.SceneObject.Bone("Bone", ChangeClothesRig, Vector3.Zero, 0, scale: PixelsPerUnit);
+        face.Colour(new Color(1f, 1f, 1f, 0f));
+        face.Button();
+        rt.SceneObject.AddComponent<ChangeClothes>()._bone = bone;
     }
 
     private static void Drift(SceneObject cloud, float by, float seconds) =>
