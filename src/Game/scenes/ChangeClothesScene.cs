@@ -69,10 +69,10 @@ public static class ChangeClothesScene
         enter.Picture(Art + "btn_enter");
         work._enterBtn = enter.Button();
 
-        var tips = screen.Rect("Tips", ColumnPosition + new Vector2(150f, 1.5f * ButtonSpacing - 60f), new Vector2(180f, 180f),
+        var tips = screen.Rect("Tips", ColumnPosition + new Vector2(45f, 1.5f * ButtonSpacing - 45f), new Vector2(180f, 180f),
             anchor: new Vector2(0f, 0.5f));
         tips.Picture("Art/UI/finger", new Vector2(180f, 180f));
-        tips.Transform.TweenLocalMoveX(tips.Transform.LocalPosition.X + 30f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        tips.Transform.TweenLocalMoveX(tips.Transform.LocalPosition.X + 24f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         work._tips = tips.SceneObject;
 
         var home = canvas.Rect("BtnHome", new Vector2(-40f, -40f), new Vector2(150f, 150f), anchor: Vector2.One, pivot: Vector2.One);
