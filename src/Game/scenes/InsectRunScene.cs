@@ -26,8 +26,8 @@ public static class InsectRunScene
     public static readonly Vector3 Start = new(-2f, StartLevel + 0.95f, 0f);
     public static readonly Vector3 CameraOffset = new(4f, 0f, -10f);
 
-    public static readonly float[] GrassAt = [6f, 18f, 22.5f, 60f, 78f, 102f];
-    public static readonly float[] MushroomAt = [9.5f, 34f, 81.5f];
+    public static readonly float[] GrassAt = [7.5f, 18f, 22.5f, 60f, 78f, 102f];
+    public static readonly float[] MushroomAt = [10.2f, 34f, 81.5f];
     public static readonly float[] FlowerAt = [-6f, 2.5f, 14f, 26f, 38f, 51f, 64f, 74f, 93f, 111f, 115f];
     public const float RampAt = 45f;
     public const float FinishAt = 108f;
@@ -61,17 +61,21 @@ public static class InsectRunScene
     private const int MudOrder = 26;
     private const int EffectOrder = 30;
 
-    private static readonly ParticleLook Trail = Effects.WrenchSparkles with { RateOverTime = 40f, StartLifetime = new(0.4f, 0.8f) };
-    private static readonly ParticleLook MushroomStars = Effects.PerfectStars with { PlayOnAwake = true, Bursts = [new(0f, 18)], StartSpeed = new(2f, 4.5f) };
+    // The effects keep small particle buffers: they are made while the insect drives.
+    private static readonly ParticleLook Trail = Effects.WrenchSparkles with { RateOverTime = 40f, StartLifetime = new(0.4f, 0.8f), MaxParticles = 40 };
+    private static readonly ParticleLook MushroomStars = Effects.PerfectStars with
+    {
+        PlayOnAwake = true, Bursts = [new(0f, 18)], StartSpeed = new(2f, 4.5f), MaxParticles = 18,
+    };
     private static readonly ParticleLook MudDrops = Effects.PerfectStars with
     {
         Sprite = Art + "drop", PlayOnAwake = true, Bursts = [new(0f, 14)], GravityModifier = 1.2f, StartSpeed = new(2.5f, 4.5f),
-        StartSize = new(0.15f, 0.3f), ColorOverLifetime = null,
+        StartSize = new(0.15f, 0.3f), ColorOverLifetime = null, MaxParticles = 14,
     };
     private static readonly ParticleLook Leaves = Effects.PerfectStars with
     {
         Sprite = Art + "leaf", PlayOnAwake = true, Bursts = [new(0f, 12)], GravityModifier = 0.4f, StartSpeed = new(1.5f, 3.5f),
-        StartSize = new(0.2f, 0.35f), ColorOverLifetime = null,
+        StartSize = new(0.2f, 0.35f), ColorOverLifetime = null, MaxParticles = 12,
     };
 
     public static void Build(Scene scene)
@@ -102,6 +106,7 @@ public static class InsectRunScene
 
         stage.ClosingStory(Toy);
         stage.Menu();
+        stage.FingerHint();
     }
 
     /// <summary>

@@ -44,8 +44,8 @@ public static class InsectWorkshopScene
         ("马达", "motor", new(-0.37f, -0.574f), "装零件3", false, InnerPartOrder + 2, InnerGhostOrder),
         ("开关", "switch", new(1.481f, 0.694f), "点击音效3", false, InnerPartOrder + 3, InnerGhostOrder),
         ("齿轮", "gear", new(1.065f, -0.37f), "拧螺丝", false, InnerPartOrder + 4, InnerGhostOrder),
-        ("后轮", "wheel", new(-1.991f, -1.713f), "转轮胎", false, InnerPartOrder + 5, InnerGhostOrder),
-        ("前轮", "wheel", new(1.991f, -1.713f), "转轮胎", false, InnerPartOrder + 6, InnerGhostOrder),
+        ("后轮", "wheel", new(-1.991f, -1.713f), "转轮胎", false, WheelOrder, InnerGhostOrder),
+        ("前轮", "wheel", new(1.991f, -1.713f), "转轮胎", false, WheelOrder, InnerGhostOrder),
         ("头", "head", new(3.611f, 0.37f), "放置面板", true, HeadOrder, OuterGhostOrder),
         // The wings come out from behind the shell.
         ("翅膀", "wings", new(-0.833f, 2.778f), "装零件1", true, WingOrder, WingOrder - 1),
@@ -61,7 +61,7 @@ public static class InsectWorkshopScene
     /// <summary>Sparkles that drift down from the nozzle while the gun sprays.</summary>
     private static readonly ParticleLook Mist = Effects.WrenchSparkles with
     {
-        PlayOnAwake = true, RateOverTime = 50f, StartColor = Color.White, GravityModifier = 0.5f, StartLifetime = new(0.5f, 0.9f),
+        PlayOnAwake = true, RateOverTime = 50f, StartColor = Color.White, GravityModifier = 0.5f, StartLifetime = new(0.5f, 0.9f), MaxParticles = 60,
     };
 
     public const float PaletteX = 6.1f;
@@ -75,6 +75,8 @@ public static class InsectWorkshopScene
     private const int InsideDoneOrder = 12;
     private const int WingOrder = 24;
     private const int ShellOrder = 30;
+    // The wheels stay in front of the shell when it comes down, as on the finished insect.
+    private const int WheelOrder = 33;
     private const int OuterGhostOrder = 31;
     private const int PanelOrder = 32;
     private const int HeadOrder = 34;

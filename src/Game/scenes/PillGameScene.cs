@@ -42,7 +42,7 @@ public static class PillGameScene
     public const int RoadSamplesPerPoint = 124;
 
     private const string Art = "Art/Pill/";
-    private const string Music = "虫子跑酷BGM";
+    private const string Music = "药丸BGM";
     private const int BackdropOrder = Stage.BackdropOrder;
     private const int SegmentOrder = -50;
     private const int RecordOrder = 5;
@@ -56,6 +56,15 @@ public static class PillGameScene
     private const int CanvasOrder = 100;
 
     private static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0f);
+
+    /// <summary>Golden stars that stream off the invincible ball and round the record ribbon; drawn over the
+    /// light corridor, so not added (which would wash them out to white).</summary>
+    private static readonly ParticleLook GoldTrail = Effects.WrenchSparkles with
+    {
+        Sprite = "Art/MusicParty/star", RateOverTime = 40f, StartSize = new(0.2f, 0.4f), StartColor = Color.FromHex("#FFD651"),
+        ColorOverLifetime = new((0f, Color.FromHex("#FFF1A8")), (0.6f, Color.FromHex("#F7A541")), (1f, Color.FromHex("#F7A54100"))),
+        Blend = BlendMode.Alpha,
+    };
 
     public static void Build(Scene scene)
     {
@@ -107,8 +116,7 @@ public static class PillGameScene
         body.Radius = BallRadius;
         body.IsTrigger = true;
         scene.Picture("Ball", Art + "ball_0", Vector3.Zero, BallOrder, ball);
-        scene.Emitter(PillPlayer.InvincibleChild, Effects.WrenchSparkles with { ShapeRadius = 0.7f, RateOverTime = 50f }, Vector3.Zero,
-            EffectOrder, ball);
+        scene.Emitter(PillPlayer.InvincibleChild, GoldTrail with { ShapeRadius = 0.7f }, Vector3.Zero, EffectOrder, ball);
         scene.Emitter(PillPlayer.DecelerateChild, Effects.WrenchSparkles with
         {
             Sprite = Art + "bit_windmill", StartColor = Color.FromHex("#8FD3F4"), ShapeRadius = 0.8f, RateOverTime = 24f,
@@ -197,6 +205,7 @@ public static class PillGameScene
         new AnimationClip("Wobble", ClipWrapMode.Loop).AddCurve("", ClipProperty.Rotation,
             new Keyframe(0f, -degrees), new Keyframe(seconds / 2f, degrees), new Keyframe(seconds, -degrees));
 
+    // The coin turns on a child picture, so its collider is never rescaled.
     private static Template Coin() => new("PillCoin", o =>
     {
         o.Tag = PillStar.Tag;
@@ -204,10 +213,7 @@ public static class PillGameScene
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = 0.4f;
         c.IsTrigger = true;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Pieces.Sprite(Art + "coin");
-        r.SortingOrder = CoinOrder;
-        o.AddComponent<ClipAnimation>().Clip = new AnimationClip("Turn", ClipWrapMode.Loop)
+        o.Picture("Face", Art + "coin", Vector3.Zero, CoinOrder).AddComponent<ClipAnimation>().Clip = new AnimationClip("Turn", ClipWrapMode.Loop)
             .AddCurve("", ClipProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.5f, 0.55f), new Keyframe(1f, 1f));
         o.AddComponent<PillStar>()._counterAt = CoinCounterAt;
     });
@@ -215,7 +221,7 @@ public static class PillGameScene
     private static Template RecordMarker() => new("PillRecord", o =>
     {
         o.Picture("Ribbon", Art + "record", Vector3.Zero, RecordOrder);
-        o.Emitter("Sparkles", Effects.WrenchSparkles with { ShapeRadius = 2.6f, RateOverTime = 40f }, Vector3.Zero, RecordOrder + 1);
+        o.Emitter("Sparkles", GoldTrail with { ShapeRadius = 2.6f, SimulationSpace = SimulationSpace.Local }, Vector3.Zero, RecordOrder + 1);
         var trigger = o.Child(PillPlayer.RecordTriggerName);
         var zone = trigger.AddComponent<BoxCollider2D>();
         zone.Size = new Vector2(0.6f, 6f);
@@ -357,7 +363,7 @@ public static class PillGameScene
         var mall = root.SceneObject.AddComponent<PillMall>();
         mall._mapPoint = map;
         root.Rect("Board", new Vector2(0f, -40f)).Picture(Art + "shop_panel");
-        pictures.images[6] = root.Rect("Title", new Vector2(0f, 390f)).Picture(Localized(6));
+        pictures.images[6] = root.Rect("Title", new Vector2(0f, 375f)).Picture(Localized(6));
         var coins = root.Rect("Coins", new Vector2(420f, 250f));
         coins.Picture(Art + "hud_plate");
         coins.Rect("Icon", new Vector2(-96f, 4f)).Picture(Art + "coin");
@@ -366,7 +372,7 @@ public static class PillGameScene
         {
             var rt = o.AddComponent<RectTransform>();
             rt.SizeDelta = new Vector2(180f, 70f);
-            rt.Label("", 50f, LabelLook.OnButton with { Color = Color.FromHex("#F0605D") });
+            rt.Label("", 64f, LabelLook.Subtitle with { Color = Color.FromHex("#F0605D") });
         });
         (mall._invincibleBtn, mall._invStar) = (Card(root, "Invincible", Art + "prop_inv", -330f, InvincibleStar, pictures, 3), InvincibleStar);
         (mall._protectionBtn, mall._proStar) = (Card(root, "Protection", Art + "prop_pro", 0f, ShieldStar, pictures, 4), ShieldStar);

@@ -55,4 +55,21 @@ public class InsectOrderTests
         Assert.Equal(0, host.Engine.HookExceptionCount);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData("粉色", "toy_insect_pink")]
+    [InlineData("绿色", "toy_insect_green")]
+    [InlineData("黄色", "toy_insect")]
+    [InlineData("", "toy_insect")]
+    public void The_delivered_insect_wears_the_colour_it_was_painted(string colour, string picture)
+    {
+        using var host = new HeadlessHost(GameRegistration.RegisterAll);
+        GameData.Instance.GameResultItem = ShopToy.Insect;
+        GameData.Instance.CurBeeColor = colour;
+        host.LoadScene(SceneNames.DeliverToy);
+        host.Step();
+        var toy = host.Engine.Find(ShopToy.Insect)!;
+        Assert.True(toy.ActiveSelf);
+        Assert.Equal(picture, toy.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
 }

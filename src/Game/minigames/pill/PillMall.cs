@@ -15,8 +15,11 @@ public sealed class PillMall : Behaviour
     public const string TooFewClip = "error";
     public const float FloatSeconds = 0.5f;
 
-    /// <summary>The price floats up this far from just under the coin label.</summary>
-    public const float FloatRise = 40f;
+    /// <summary>The price floats up this far, beside the coin label.</summary>
+    public const float FloatRise = 50f;
+
+    /// <summary>Where the floating price starts, from the coin label.</summary>
+    public static readonly Vector3 FloatFrom = new(-230f, -20f, 0f);
 
     public Button? _invincibleBtn;
     public int _invStar = 30;
@@ -55,7 +58,7 @@ public sealed class PillMall : Behaviour
         if (_star is not null) _star.Text = PillPrefs.Get(PillPrefs.Star).ToString(CultureInfo.InvariantCulture);
         if (b || _teXiao is null) return;
         var label = Engine.Instantiate(_teXiao, Transform);
-        var from = (_star?.Transform.LocalPosition ?? Vector3.Zero) - new Vector3(0f, FloatRise, 0f);
+        var from = (_star?.Transform.LocalPosition ?? Vector3.Zero) + FloatFrom;
         label.Transform.LocalPosition = from;
         label.Transform.LocalScale = Vector3.One;
         if (label.GetComponent<Label>() is { } text)

@@ -51,6 +51,8 @@ public sealed class PillManager : Behaviour
     protected override void Awake()
     {
         LatestInstance<PillManager>.Value = this;
+        // The corridor runs across the screen: the run is played in landscape whatever came before.
+        Engine.Screen.SetPortrait(false);
         _bg = Engine.Find("BG")?.GetComponent<PillBG>();
         _ui = Engine.Find("Canvas")?.GetComponent<PillUI>();
         _player = Engine.Find("Player")?.GetComponent<PillPlayer>();

@@ -49,6 +49,15 @@ public sealed class PillPause : Behaviour
         _mallBtn?.OnClick.AddListener(OnMall);
     }
 
+    /// <summary>The back key closes the shop, else the open pause, else pauses.</summary>
+    protected override void Update()
+    {
+        if (!Engine.Input.BackKeyDown) return;
+        if (_mall is { ActiveSelf: true } && _mall.GetComponent<PillMall>() is { } mall) mall.OnExit();
+        else if (_open) OnContinue();
+        else OnPause();
+    }
+
     public void SetTimeScaleBool(bool b) => _timescale = b;
 
     public void OnPause()

@@ -30,7 +30,10 @@ public sealed class PillStar : Behaviour
     /// <summary>True once the coin has been counted.</summary>
     public bool IsTaken => _taken;
 
-    protected override void Awake() => _onArrived = () => Destroy(SceneObject);
+    /// <summary>Takes the coin back once it has reached the counter; without one the coin is destroyed there.</summary>
+    public Action<PillStar>? Done { get; set; }
+
+    protected override void Awake() => _onArrived = Arrived;
 
     protected override void Update()
     {
@@ -69,12 +72,33 @@ public sealed class PillStar : Behaviour
         return true;
     }
 
-    /// <summary>Stops the flight, drops the collider and fades the coin into the counter, then removes it.</summary>
+    /// <summary>Stops the flight, turns the collider off and fades the coin into the counter, then removes it.</summary>
     public void SetDes()
     {
         _player = null;
-        Destroy(GetComponent<Collider2D>());
-        GetComponent<SpriteRenderer>()?.TweenFade(0f, FlySeconds);
+        if (GetComponent<Collider2D>() is { } body) body.Enabled = false;
+        GetComponentInChildren<SpriteRenderer>()?.TweenFade(0f, FlySeconds);
         Transform.TweenLocalMove(_counterAt, FlySeconds).OnComplete(_onArrived!);
+    }
+
+    /// <summary>Makes a coin that was taken (or lay on a passed segment) ready to lie on the corridor again.</summary>
+    public void ResetForReuse()
+    {
+        Transform.KillTweens();
+        _taken = false;
+        _player = null;
+        _speed = 1f;
+        if (GetComponent<Collider2D>() is { } body) body.Enabled = true;
+        if (GetComponentInChildren<SpriteRenderer>() is { } face)
+        {
+            face.Transform.KillTweens();
+            face.Alpha = 1f;
+        }
+    }
+
+    private void Arrived()
+    {
+        if (Done is { } done) done(this);
+        else Destroy(SceneObject);
     }
 }

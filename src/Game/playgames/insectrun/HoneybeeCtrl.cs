@@ -15,11 +15,13 @@ namespace ToyWorkshop.Game;
 /// finish: motors off even under a finger, the controller removes itself, and 2 s later the closing story),
 /// "Grass" (the speed halves, the grass bows and springs back). Collisions: "Mushroom" and "Swamp" play their
 /// sound and effect. Collisions of the wheels reach it through <see cref="HoneybeeWheel"/>.
-/// <para>The colour comes from <see cref="GameData.CurBeeColor"/>; an unknown colour plays yellow.</para>
+/// <para>Until the first press the hint finger holds on the right half and the voice tells how to drive.
+/// The colour comes from <see cref="GameData.CurBeeColor"/>; an unknown colour plays yellow.</para>
 /// </summary>
 public sealed class HoneybeeCtrl : Behaviour
 {
     public const string BGM = "虫子跑酷BGM";
+    public const string HowToVoice = "按住右边小昆虫就会往前跑";
     public const string WinLogLine = "昆虫小游戏胜利";
     public const string RampTag = "Accelerate";
     public const string FinishTag = "HoneybeeEnd";
@@ -33,6 +35,9 @@ public sealed class HoneybeeCtrl : Behaviour
     public const float RampSeconds = 1.1f;
     public const float LevelSeconds = 0.5f;
     public const float FinishWaitSeconds = 2f;
+
+    /// <summary>Where the hold hint shows, from the camera: in the middle of the window's right half.</summary>
+    public static readonly Vector3 HintOffset = new(4.4f, -1.2f, 0f);
 
     /// <summary>How far below its centre the insect looks for ground: its belly and wheels reach 0.92.</summary>
     public const float GroundProbe = 1.2f;
@@ -97,6 +102,9 @@ public sealed class HoneybeeCtrl : Behaviour
         _trail = GetComponentInChildren<ParticleSystem>();
         AudioManager.Instance.PlayBGM(BGM);
         SetColor();
+        // Until the first press the finger shows where to hold, and the child hears how to drive.
+        VoiceManager.Instance?.PlayVoices(HowToVoice);
+        if (Engine.MainCamera is { } cam) Finger_Tips.Instance.ShowFingerHold(cam.Transform.Position with { Z = 0f } + HintOffset);
     }
 
     /// <summary>Takes the colour prefix from <see cref="GameData.CurBeeColor"/>.</summary>
@@ -125,7 +133,7 @@ public sealed class HoneybeeCtrl : Behaviour
     {
         _pressing = true;
         _releaseOnLanding = false;
-        _presses++;
+        if (_presses++ == 0) Finger_Tips.Instance.CloseFinger();
         PlayDB(_curColor + "Walk");
         _stop = false;
         var viewport = Engine.MainCamera?.ScreenToViewport(screen).X ?? screen.X / Engine.Screen.Width;

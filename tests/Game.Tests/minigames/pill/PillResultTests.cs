@@ -114,6 +114,26 @@ public class PillResultTests
     }
 
     [Fact]
+    public void The_back_key_pauses_closes_the_shop_and_then_the_pause()
+    {
+        using var rig = new PillRig();
+        rig.PassTipsStop();
+        var pause = rig.Find("Canvas/暂停").GetComponent<PillPause>()!;
+        rig.Host.PressBack();
+        rig.RunFor(0.5f);
+        Assert.True(pause.IsOpen);
+        rig.Press(pause._mallBtn!);
+        Assert.True(rig.Shown("Canvas/Mall"));
+        rig.Host.PressBack();
+        Assert.False(rig.Shown("Canvas/Mall"));
+        Assert.True(pause.IsOpen);
+        rig.Host.PressBack();
+        rig.RunFor(0.7f);
+        Assert.False(pause.IsOpen);
+        Assert.True(rig.Ball.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Damaged_progress_reads_as_nothing_and_the_game_plays_on()
     {
         using var host = new PillRig(new()
