@@ -47,7 +47,7 @@ public static class ChangeClothesScene
         screen.Fill("Backdrop").Picture(Art + "room");
         var work = screen.SceneObject.AddComponent<WorkClothes>();
 
-        var player = screen.SceneObject.Bone(PlayerName, "Rigs/大宝", FeetPosition, 0, scale: PlayerScale).WearsSavedOutfit();
+        var player = screen.SceneObject.Bone(PlayerName, "Rigs/大宝", FeetPosition, 0, scale: PlayerScale).WearsSavedOutfit(sparkle: true);
         player.SceneObject.Emitter("Sparkle", Sparkle, new Vector3(0f, 1.6f, 0f), SparkleOrder);
         work._playerClothes = player.SceneObject.GetComponent<PlayerClothes>();
 

@@ -7,8 +7,9 @@ namespace ToyWorkshop.Game;
 /// descendants when the scene starts: every slot a category lists shows that variant's display. When the
 /// scene starts it dresses the character in a fixed preset (<see cref="_isType1"/> … <see cref="_isType3"/>)
 /// and, with <see cref="_isReadClothes"/>, in the saved outfit (preferences "Clothes", "Trousers", "Glasses",
-/// "Apron"; 0 when absent, and a stored value that is no variant changes nothing). A change sparkles with the
-/// particle system among the descendants unless <see cref="IsHidePs"/>.
+/// "Apron"; 0 when absent, and a stored value that is no variant changes nothing), with a sparkle sound unless
+/// <see cref="IsReadQuietly"/>. A change sparkles with the particle system among the descendants unless
+/// <see cref="IsHidePs"/>.
 /// </summary>
 public sealed class PlayerClothes : Behaviour
 {
@@ -28,6 +29,9 @@ public sealed class PlayerClothes : Behaviour
     public bool _isType3;
     public bool _isReadClothes;
     public bool IsHidePs;
+
+    /// <summary>Put the saved outfit on without the sparkle sound: a figure that simply wears it, not one shown off in it.</summary>
+    public bool IsReadQuietly;
     public Skeleton? _playerDB;
 
     protected override void Start()
@@ -37,7 +41,7 @@ public sealed class PlayerClothes : Behaviour
         if (_isType2) SetOccupation(1);
         if (_isType3) SetOccupation(2);
         if (!_isReadClothes) return;
-        AudioManager.Instance.PlayEffect(ChangeEffect);
+        if (!IsReadQuietly) AudioManager.Instance.PlayEffect(ChangeEffect);
         var prefs = Engine.Preferences;
         SetClothes(prefs.GetInt(ClothesKey), false);
         SetTrousers(prefs.GetInt(TrousersKey), false);

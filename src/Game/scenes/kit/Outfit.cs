@@ -15,10 +15,16 @@ public static class Outfit
     public static readonly GlassesData[] Glasses = [new("Glasses", 0, 1, 2)];
     public static readonly ApronData[] Apron = [new("Apron", 0, 1, 2)];
 
-    /// <summary>The figure wears the saved outfit from its scene's start; returns the figure.</summary>
-    public static Skeleton WearsSavedOutfit(this Skeleton figure)
+    /// <summary>
+    /// The figure wears the saved outfit from its scene's start; returns the figure. It does so quietly (a sparkle
+    /// each time the shop owner appears would cover the scenes' own sounds) unless <paramref name="sparkle"/>: the
+    /// dressing room shows the outfit off.
+    /// </summary>
+    public static Skeleton WearsSavedOutfit(this Skeleton figure, bool sparkle = false)
     {
-        Dress(figure.SceneObject)._isReadClothes = true;
+        var clothes = Dress(figure.SceneObject);
+        clothes._isReadClothes = true;
+        clothes.IsReadQuietly = !sparkle;
         return figure;
     }
 
