@@ -36,8 +36,8 @@ public static class CarRunScene
     public static readonly Vector2 CarBoxOffset = new(0f, -0.75f);
 
     /// <summary>The car on the pump: its wheel places (in the rig, 0.75 of the workshop's size) and where the wheels wait.</summary>
-    public static readonly Vector3[] WheelPlaces = [new(-1.097f, -2.243f, 0f), new(1.528f, -2.243f, 0f)];
-    public static readonly Vector3 WheelHome = new(5.8f, -1.4f, 0f);
+    public static readonly Vector3[] WheelPlaces = [new(-0.097f, -2.243f, 0f), new(2.528f, -2.243f, 0f)];
+    public static readonly Vector3 WheelHome = new(6.2f, -1.4f, 0f);
     public const float WheelScale = 0.75f;
 
     public const float CloudRadius = 0.55f;
