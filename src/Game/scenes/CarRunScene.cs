@@ -40,8 +40,8 @@ public static class CarRunScene
     public static readonly Vector3 WheelHome = new(6.2f, -1.4f, 0f);
     public const float WheelScale = 0.75f;
 
+    /// <summary>A cloud floats on its lane point, where the car passes through it in either lane.</summary>
     public const float CloudRadius = 0.55f;
-    public static readonly Vector3 CloudFace = new(0f, -0.55f, 0f);
 
     /// <summary>The gate's trigger stands at the tips of its arms, so the gate opens as the car arrives.</summary>
     public static readonly Vector2 GateBox = new(0.4f, 8f);
@@ -128,9 +128,8 @@ public static class CarRunScene
         o.Tag = CPPlayer.CloudsTag;
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = CloudRadius;
-        c.Offset = new Vector2(CloudFace.X, CloudFace.Y);
         c.IsTrigger = true;
-        o.Picture("Face", Art + "cloud", CloudFace, CloudOrder).AddComponent<ClipAnimation>().Clip = Bob();
+        o.Picture("Face", Art + "cloud", Vector3.Zero, CloudOrder).AddComponent<ClipAnimation>().Clip = Bob();
         o.AddComponent<CPClouds>();
     }
 
@@ -245,5 +244,5 @@ public static class CarRunScene
     /// <summary>A cloud waiting on the road bobs gently.</summary>
     private static AnimationClip Bob() =>
         new AnimationClip("Bob", ClipWrapMode.Loop)
-            .AddCurve("", ClipProperty.PositionY, new Keyframe(0f, CloudFace.Y), new Keyframe(0.8f, CloudFace.Y + 0.12f), new Keyframe(1.6f, CloudFace.Y));
+            .AddCurve("", ClipProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(0.8f, 0.12f), new Keyframe(1.6f, 0f));
 }

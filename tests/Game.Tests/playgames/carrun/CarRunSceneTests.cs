@@ -16,6 +16,35 @@ public sealed class CarRunSceneTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-2)]
+    public void The_road_s_obstacles_and_clouds_meet_the_car_in_either_lane(int lane)
+    {
+        var run = new CarRunDriver(_host);
+        run.FitAndPump();
+        run.PassTutorials();
+        if (run.Player._selfY != lane) run.Press();
+        _host.RunFor(1.5f);
+        var road = run.Mgr._cp!;
+        var gauge = CommonProgress.Instance!;
+        var before = gauge._targetProgress;
+        var y = MathF.Sign(lane) * CPCarRunway.LaneY;
+        var cloud = _host.Engine.Instantiate(road._star!);
+        cloud.Transform.Position = new Vector3(run.CarX + 3f, y, 0f);
+        _host.RunUntil(() => cloud.IsDestroyed, 2f, "the cloud collected");
+        foreach (var template in road._obstacle)
+        {
+            var obstacle = _host.Engine.Instantiate(template);
+            obstacle.Transform.Position = new Vector3(run.CarX + 3f, y, 0f);
+            obstacle.Transform.LocalScale = new Vector3(1f, MathF.Sign(lane), 1f);
+            _host.RunUntil(() => run.Player.IsHit, 2f, $"the bump into {template.Name}");
+            _host.RunUntil(() => !run.Player.IsHit, 2f, "the car driving again");
+        }
+        Assert.Equal(before + CommonProgress.Step, gauge._targetProgress, 3);
+        Assert.Equal(road._obstacle.Length, run.Player._hitIndex);
+    }
+
     [Fact]
     public void A_whole_run_fits_pumps_learns_dodges_collects_six_clouds_and_ends_at_the_gate_with_the_story()
     {
