@@ -43,9 +43,10 @@ public static class CarRunScene
     /// <summary>A cloud floats on its lane point, where the car passes through it in either lane.</summary>
     public const float CloudRadius = 0.55f;
 
-    /// <summary>The gate's trigger stands at the tips of its arms, so the gate opens as the car arrives.</summary>
+    /// <summary>The gate's picture stands 3 units before its point, so the car reaches it a moment before the story
+    /// comes; its trigger is at the tips of its arms, so the gate opens as the car arrives.</summary>
     public static readonly Vector2 GateBox = new(0.4f, 8f);
-    public static readonly Vector2 GateBoxOffset = new(-2.7f, 0f);
+    public static readonly Vector2 GateBoxOffset = new(-5.7f, 0f);
 
     public const float SkyScale = 1.1f;
 

@@ -53,6 +53,10 @@ public sealed class CarRunSceneTests : IDisposable
         run.PassTutorials();
         var driving = _host.Engine.Clock.FrameCount;
         Assert.True(run.Drive(bump: false, () => _messages.Any(m => m.Name == MessageType.OnVictory), 120f), "the gauge fills");
+        var gate = run.Mgr.Gate!.GetComponent<Skeleton>()!;
+        _host.RunUntil(() => gate.LastAnimationName == "Open", 2f, "the gate opening");
+        // The child sees the gate open before the story covers the road.
+        Assert.DoesNotContain(_messages, m => m.Name == MessageType.PLAY_GAMEOVER_ANIM);
         _host.RunUntil(() => _host.Engine.FindObjectOfType<GameOverAnim>() is not null, 3f, "the closing story");
         var victory = _messages.Single(m => m.Name == MessageType.OnVictory).Frame;
         Assert.InRange((victory - driving) / 60f, 10f, 60f);
