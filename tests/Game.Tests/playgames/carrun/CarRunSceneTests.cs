@@ -46,6 +46,31 @@ public sealed class CarRunSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_menu_mid_run_holds_the_car_and_takes_its_presses_and_continue_goes_on()
+    {
+        var run = new CarRunDriver(_host);
+        run.FitAndPump();
+        run.PassTutorials();
+        var lane = run.Player._selfY;
+        _host.Tap(new Vector2(40f + 84f, 1080f - 40f - 84f));
+        var at = run.CarX;
+        _host.Tap(new Vector2(960f, 300f));
+        _host.Tap(new Vector2(1500f, 800f));
+        _host.RunFor(2f);
+        Assert.Equal(0f, _host.Engine.Clock.TimeScale);
+        Assert.Equal(at, run.CarX, 3);
+        Assert.Equal(lane, run.Player._selfY);
+
+        _host.Tap(new Vector2(960f - 250f, 540f - 30f));
+        _host.RunFor(1f);
+        Assert.Equal(1f, _host.Engine.Clock.TimeScale);
+        Assert.True(run.CarX > at + 3f);
+        run.Press();
+        _host.RunFor(0.3f);
+        Assert.Equal(-lane, run.Player._selfY);
+    }
+
+    [Fact]
     public void A_whole_run_fits_pumps_learns_dodges_collects_six_clouds_and_ends_at_the_gate_with_the_story()
     {
         var run = new CarRunDriver(_host);
