@@ -22,6 +22,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly RenderList _renderList = new();
     private readonly FrameStepper _stepper = new();
     private readonly FrameLimiter _limiter = new();
+    private bool _fullScreen;
+    private Point _windowedPosition;
     private readonly PointerInput _pointer = new();
     private readonly AutomatedRun? _automated;
     private SceneRenderer? _renderer;
@@ -131,34 +133,45 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
+    /// <summary>
+    /// Full screen as a borderless window over the whole display: it needs nothing from a window manager, so
+    /// the window always has the size the picture is drawn for (a mode switch that the system refuses or
+    /// ignores left the window small while the game drew for the whole screen).
+    /// </summary>
     private void ToggleFullScreen()
     {
         _applyingSize = true;
-        if (!_graphics.IsFullScreen)
+        if (!_fullScreen)
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
         }
         else
         {
+            Window.IsBorderless = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-            _graphics.IsFullScreen = false;
         }
+        _fullScreen = !_fullScreen;
         _graphics.ApplyChanges();
+        if (!_fullScreen) Window.Position = _windowedPosition;
         _applyingSize = false;
-        _engine.Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {_graphics.PreferredBackBufferWidth} x {_graphics.PreferredBackBufferHeight}.");
+        FollowWindowSize();
+        var pp = GraphicsDevice.PresentationParameters;
+        _engine.Log.Info($"Full screen {(_fullScreen ? "on" : "off")}: {pp.BackBufferWidth} x {pp.BackBufferHeight}.");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e) => FollowWindowSize();
 
-    /// <summary>Keeps the back buffer the size of the window's client area while the user resizes it.</summary>
+    /// <summary>Keeps the back buffer the size of the window's client area, in a window and in full screen.</summary>
     private void FollowWindowSize()
     {
-        if (_applyingSize || _graphics.IsFullScreen) return;
+        if (_applyingSize) return;
         var size = Window.ClientBounds;
         if (size.Width <= 0 || size.Height <= 0) return;
         var pp = GraphicsDevice.PresentationParameters;

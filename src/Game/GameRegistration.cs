@@ -24,10 +24,16 @@ public static class GameRegistration
         engine.Templates.Register(GameUITemplate.Name, GameUITemplate.Build);
         engine.Scenes.Catalog.Register(MusicPartyScene.Name, MusicPartyScene.Build);
         engine.Scenes.Catalog.Register(GuitarWorkshopScene.Name, GuitarWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(HighRisersScene.Name, HighRisersScene.Build);
+        engine.Scenes.Catalog.Register(InsectWorkshopScene.Name, InsectWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(InsectRunScene.Name, InsectRunScene.Build);
+        engine.Scenes.Catalog.Register(PillGameScene.Name, PillGameScene.Build);
         engine.Scenes.Catalog.Register(AirCarWorkshopScene.Name, AirCarWorkshopScene.Build);
         engine.Scenes.Catalog.Register(CarRunScene.Name, CarRunScene.Build);
         engine.Scenes.Catalog.Register(TrainTrackScene.Name, TrainTrackScene.Build);
         engine.Scenes.Catalog.Register(TrainTrack2Scene.Name, TrainTrack2Scene.Build);
         engine.Scenes.Catalog.Register(TrainTrack3Scene.Name, TrainTrack3Scene.Build);
+        engine.Scenes.Catalog.Register(TrainWorkshopScene.Name, TrainWorkshopScene.Build);
+        engine.Scenes.Catalog.Register(ProtectPenguinScene.Name, ProtectPenguinScene.Build);
     }
 }

@@ -131,6 +131,15 @@ internal sealed class PhysicsQueries
     {
         if (!Accepts(f, out var c) || _found.Contains(c)) return true;
         f.Body.GetTransform(out var xf);
+        // Circles against the probe circle need no general overlap test, which allocates on every call.
+        if (f.Shape is CircleShape circle)
+        {
+            var centre = AetherTransform.Multiply(circle.Position, ref xf);
+            var reach = circle.Radius + _probeCircle.Radius;
+            var apart = centre - _probeTransform.p;
+            if (apart.LengthSquared() <= reach * reach) _found.Add(c);
+            return true;
+        }
         for (var child = 0; child < f.Shape.ChildCount; child++)
         {
             if (!Collision.TestOverlap(_probeCircle, 0, f.Shape, child, ref _probeTransform, ref xf)) continue;

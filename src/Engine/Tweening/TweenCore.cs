@@ -198,7 +198,7 @@ internal sealed class TweenCore
         }
         _to = Relative ? _from + End : End;
         if (RotateMode == RotateMode.Fast && !Relative && Kind is TweenKind.Rotation or TweenKind.LocalRotation)
-            _to.X = _from.X + DeltaAngle(_from.X, End.X);
+            _to.X = _from.X + Angle.Delta(_from.X, End.X);
     }
 
     /// <summary>Writes the value at progress <paramref name="t"/> (0 start, 1 end) of one repetition.</summary>
@@ -291,14 +291,6 @@ internal sealed class TweenCore
         (Axes & 1) != 0 ? v.X : current.X,
         (Axes & 2) != 0 ? v.Y : current.Y,
         (Axes & 4) != 0 ? v.Z : current.Z);
-
-    private static float DeltaAngle(float from, float to)
-    {
-        var d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d <= -180f) d += 360f;
-        return d;
-    }
 
     private static Vector4 V4(Vector3 v) => new(v, 0f);
     private static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);

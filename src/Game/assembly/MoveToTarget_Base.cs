@@ -6,11 +6,13 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// A part the child drags onto its one <see cref="Target"/>. It pops once when the scene starts; while
 /// held it follows the pointer, draws 10 sorting orders higher and is lifted (<see cref="DragLift"/>);
-/// dropped anywhere else it flies back in 0.3 s with its collider off, then waits again. When its
-/// trigger meets the target's collider it plays <see cref="AudioEffect"/>, takes the target (whose
-/// collider goes off, so nothing else lands there), becomes its child and slides to <see cref="Offset"/>
-/// while swelling for 0.3 s, then settles back to its own scale in 0.2 s, switches its collider off and
-/// sends "FinishOne" with no payload. A placed part stays there until the scene ends.
+/// dropped anywhere else it answers gently (a wiggle and <see cref="WrongDropEffect"/>), flies back in 0.3 s
+/// with its collider off, shows its hint again and waits. A held part goes in when it is let go over its
+/// target, so one that merely passes over the socket on the way elsewhere stays in the hand; a part that
+/// meets its target while nobody holds it goes in at once. Going in, it plays <see cref="AudioEffect"/>, takes
+/// the target (whose collider goes off, so nothing else lands there), becomes its child and slides to
+/// <see cref="Offset"/> while swelling for 0.3 s, then settles back to its own scale in 0.2 s, switches its
+/// collider off and sends "FinishOne" with no payload. A placed part stays there until the scene ends.
 /// <para>Scene data: a sprite renderer (optional), a trigger collider and a kinematic
 /// <see cref="Rigidbody2D"/> (a part is moved by its transform, and two static colliders never report),
 /// and the target with a collider. Subclasses override the hooks and usually call the base first.</para>
@@ -29,6 +31,12 @@ public class MoveToTarget_Base : Behaviour
 
     /// <summary>Seconds of the slide onto the target (and of the swell).</summary>
     public const float PlaceSeconds = 0.3f;
+
+    /// <summary>The soft sound of a part let go in the wrong place.</summary>
+    public const string WrongDropEffect = "反弹1";
+
+    /// <summary>World units a part must have been carried for its drop to count as a try.</summary>
+    public const float TryDistance = 0.5f;
 
     /// <summary>Sorting order of the arrow hint.</summary>
     public int ArrowOrder;
@@ -58,6 +66,9 @@ public class MoveToTarget_Base : Behaviour
     private readonly DragLift _lift = new();
     private Tween _pop;
     private bool _raised;
+    private bool _held;
+    private bool _overTarget;
+    private bool _hintAfterReturn;
 
     /// <summary>The arrow picture, loaded on first use and kept.</summary>
     public Sprite? SrArrow => _srArrow ??= Engine.Resources.LoadSprite(ArrowSpriteName);
@@ -81,6 +92,14 @@ public class MoveToTarget_Base : Behaviour
         _objArrow.Transform.TweenMoveY(at.Y + 0.5f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
+    /// <summary>Shows the hint finger sliding from the part to just below its target, over and over.</summary>
+    public void ShowDragHint()
+    {
+        if (Target is not { } target) return;
+        var end = target.Transform.Position;
+        Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
+    }
+
     public virtual void HideArrowTips()
     {
         if (_objArrow is { } arrow) Engine.Destroy(arrow);
@@ -98,11 +117,8 @@ public class MoveToTarget_Base : Behaviour
     protected override void OnMouseDown()
     {
         if (!_isCanMove) return;
-        if (!IsHideTips && Target is { } target)
-        {
-            var end = target.Transform.Position;
-            Finger_Tips.Instance.ShowFinger(Transform.Position, new Vector3(end.X, end.Y - 0.5f, 0f), 1.5f, true);
-        }
+        if (!IsHideTips) ShowDragHint();
+        _held = true;
         _curSp = GetComponent<SpriteRenderer>();
         RaiseSorting(true);
         // The start pop must not undo the lift when it ends.
@@ -125,21 +141,67 @@ public class MoveToTarget_Base : Behaviour
     {
         // Letting go always ends the lift, also for a part a subclass has taken in its own way.
         _lift.Drop();
+        var wasHeld = _held;
+        _held = false;
         if (!_isCanMove) return;
+        if (wasHeld && _overTarget && TargetIsFree(out var target))
+        {
+            TakeTarget(target);
+            return;
+        }
+        var tried = Vector3.Distance(Transform.LocalPosition, _originPos) > TryDistance;
         SetColliderEnabled(false);
         Transform.TweenLocalMove(_originPos, ReturnSeconds).OnComplete(OnMoveOriginPosComplete);
         Transform.TweenScale(_originScale, ReturnSeconds);
         if (!IsHideTips) Finger_Tips.Instance.CloseFinger();
         RaiseSorting(false);
+        if (tried) AnswerWrongDrop();
+    }
+
+    /// <summary>A gentle "not there": a wiggle on the way back and a soft sound; the hint comes back once home.</summary>
+    private void AnswerWrongDrop()
+    {
+        AudioManager.Instance.PlayEffect(WrongDropEffect);
+        Transform.TweenPunchRotation(new Vector3(0f, 0f, 12f), ReturnSeconds, 8, 0.6f);
+        _hintAfterReturn = true;
     }
 
     /// <summary>The flight back has ended: the part can be picked up again.</summary>
-    protected virtual void OnMoveOriginPosComplete() => SetColliderEnabled(true);
+    protected virtual void OnMoveOriginPosComplete()
+    {
+        SetColliderEnabled(true);
+        if (!_hintAfterReturn) return;
+        _hintAfterReturn = false;
+        if (!IsHideTips && _isCanMove) ShowDragHint();
+    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // A collider switched off earlier in this physics step belongs to a target already taken.
         if (Target is not { } target || other.SceneObject != target || !other.Enabled) return;
+        if (_held)
+        {
+            _overTarget = true;
+            return;
+        }
+        TakeTarget(target);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (Target is { } target && other.SceneObject == target) _overTarget = false;
+    }
+
+    private bool TargetIsFree(out SceneObject target)
+    {
+        target = Target!;
+        return Target is not null && Target.GetComponents<Collider2D>().Any(c => c.Enabled);
+    }
+
+    /// <summary>The part goes into its target. A subclass that places itself another way overrides this.</summary>
+    protected virtual void TakeTarget(SceneObject target)
+    {
+        _overTarget = false;
         Engine.Log.Info(PlacedLogLine);
         AudioManager.Instance.PlayEffect(AudioEffect);
         foreach (var c in target.GetComponents<Collider2D>()) c.Enabled = false;

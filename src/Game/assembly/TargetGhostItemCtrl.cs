@@ -4,16 +4,17 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A part whose target shows its ghost only while the part is held: on press the target's own sprite
-/// (left at alpha 0 by the scene) fades to <see cref="GhostAlpha"/> in 0.5 s, and on release, placed or
-/// not, back to 0 in 0.5 s. With <see cref="IsShowArrowTips"/> it waits under a bobbing arrow until it is
+/// (left at alpha 0 by the scene) fades to <see cref="GhostAlpha"/> in <see cref="FadeSeconds"/>, and on
+/// release, placed or not, back to 0 in the same time. With <see cref="IsShowArrowTips"/> it waits under a bobbing arrow until it is
 /// first picked up.
 /// </summary>
 public class TargetGhostItemCtrl : MoveToTarget_Base
 {
-    public const float FadeSeconds = 0.5f;
-
     /// <summary>Alpha of the target's ghost while the part is held, 0..1.</summary>
     public float GhostAlpha = 0.5f;
+
+    /// <summary>Seconds each fade of the ghost takes (0.5 by default).</summary>
+    public float FadeSeconds = 0.5f;
 
     /// <summary>True: a bobbing arrow points at the part from its start until it is first picked up.</summary>
     public bool IsShowArrowTips;

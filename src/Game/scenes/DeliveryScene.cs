@@ -47,7 +47,7 @@ public static class DeliveryScene
         var toys = new SceneObject[ShopToy.All.Count];
         for (var i = 0; i < toys.Length; i++)
         {
-            var toy = scene.Picture(ShopToy.All[i].GameResultItem, ShopToy.All[i].Picture, PresentPosition, ToyOrder);
+            var toy = scene.Picture(ShopToy.All[i].GameResultItem, PictureOf(ShopToy.All[i]), PresentPosition, ToyOrder);
             toy.Transform.LocalScale = new Vector3(PresentScale, PresentScale, 1f);
             toy.SetActive(false);
             toys[i] = toy;
@@ -60,6 +60,15 @@ public static class DeliveryScene
         give._ps = scene.Emitter("Sparkle", Effects.PresentSparkle, PresentPosition, SparkleOrder);
         give.Voices = ThankYouVoices;
     }
+
+    /// <summary>The finished toy's picture; the insect is shown in the colour it was painted in the workshop.</summary>
+    private static string PictureOf(ShopToy toy) =>
+        toy.GameResultItem == ShopToy.Insect && InsectColours.TryGetValue(GameData.Instance.CurBeeColor, out var colour)
+            ? toy.Picture + colour
+            : toy.Picture;
+
+    private static readonly IReadOnlyDictionary<string, string> InsectColours =
+        new Dictionary<string, string>(StringComparer.Ordinal) { ["粉色"] = "_pink", ["绿色"] = "_green" };
 
     /// <summary>A customer: the object stands at its hands, the skeleton below it on the floor.</summary>
     private static Template RoleTemplate(string rig) => new(rig, root =>

@@ -52,7 +52,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void A_frame_runs_input_start_update_sequences_tweens_animations_physics_late_update_destroys_then_the_scene_switch()
+    public void A_frame_runs_posted_work_input_start_update_sequences_tweens_animations_physics_late_update_destroys_then_the_scene_switch()
     {
         var journal = new List<(long Frame, string Phase)>();
         using var host = new HeadlessHost(engine =>
@@ -74,11 +74,12 @@ public class FrameOrderTests
         });
         host.LoadScene("Desk");
         var frame = host.Engine.Clock.FrameCount + 1;
+        host.Engine.MainThread.Post(() => journal.Add((host.Engine.Clock.FrameCount, "posted work")));
 
         host.Press(host.ToScreen(Vector3.Zero));
 
         Assert.Equal(
-            ["input", "start", "update", "sequences", "tweens", "animations", "physics", "late update", "destroys", "scene switch"],
+            ["posted work", "input", "start", "update", "sequences", "tweens", "animations", "physics", "late update", "destroys", "scene switch"],
             journal.Where(e => e.Frame == frame).Select(e => e.Phase));
     }
 }

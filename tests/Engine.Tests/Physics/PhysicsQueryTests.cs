@@ -126,6 +126,29 @@ public class PhysicsQueryTests
         Assert.Equal("front", physics.OverlapPoint(new Vector2(0f, 5.5f))!.Name);
     }
 
+    [Theory]
+    [InlineData(2.9f, true)]
+    [InlineData(3.1f, false)]
+    public void Circles_meet_the_probe_circle_at_the_sum_of_their_radii_offset_and_scale_included_and_nothing_is_allocated(float x, bool meets)
+    {
+        using var host = TestScenes.Host(("Coins", scene =>
+        {
+            var coin = scene.CreateObject("coin");
+            coin.Transform.Position = new Vector3(x, 0f, 0f);
+            coin.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+            coin.AddComponent(new CircleCollider2D { Radius = 0.25f, Offset = new Vector2(-0.5f, 0f), IsTrigger = true });
+        }));
+        var physics = host.Engine.Physics;
+        var found = new List<Collider2D>();
+
+        physics.OverlapCircleAll(Vector2.Zero, 1.5f, found);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) physics.OverlapCircleAll(Vector2.Zero, 1.5f, found);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(meets, found.Count == 1);
+    }
+
     [Fact]
     public void A_concave_polygon_has_no_area_in_its_notch()
     {

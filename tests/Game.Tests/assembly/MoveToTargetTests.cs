@@ -55,32 +55,34 @@ public class MoveToTargetTests : IDisposable
     }
 
     [Fact]
-    public void A_part_touching_its_target_while_held_snaps_at_once_and_sends_one_FinishOne_0_3_s_later()
+    public void A_held_part_goes_in_when_let_go_over_its_target_and_sends_one_FinishOne_0_3_s_later()
     {
         var wheel = _bench.BackWheel;
         var slot = wheel.Target!;
         _bench.Host.RunFor(0.5f);
 
-        var steps = _bench.HoldAndMove(wheel.Transform.Position, slot.Transform.Position, () => wheel.Transform.Parent == slot.Transform);
-        Assert.True(steps < 40, "the part snapped before the pointer reached the target's centre");
+        _bench.Press(wheel.Transform.Position);
+        for (var i = 1; i <= 20; i++) _bench.MoveTo(Vector3.Lerp(wheel.Transform.Position, slot.Transform.Position, i / 20f));
+        _bench.Host.Step(3);
+        Assert.True(wheel.IsCanMove, "a held part waits for the child to let go");
+        Assert.True(ColliderOf(slot).Enabled);
+
+        _bench.Release(slot.Transform.Position);
         Assert.False(wheel.IsCanMove);
         Assert.False(ColliderOf(slot).Enabled);
         Assert.Contains("放置零件", _bench.Played);
         Assert.True(_bench.Host.Log.Contains(MoveToTarget_Base.PlacedLogLine));
+        _bench.Host.Step();
         Assert.Null(wheel.SceneObject.Find(DragLift.ShadowName));
 
-        // Still held: moving the pointer away no longer moves the part.
         var framesToMessage = 0;
         while (_bench.Finished.Count == 0 && framesToMessage < 60)
         {
-            _bench.MoveTo(new Vector3(-6f, 2f, 0f));
+            _bench.Host.Step();
             framesToMessage++;
         }
-        Assert.InRange(framesToMessage, 17, 19);
+        Assert.InRange(framesToMessage, 16, 19);
         Assert.Null(_bench.Finished[0]);
-        Assert.True(BenchRig.Near(wheel.Transform.LocalPosition, wheel.Offset));
-
-        _bench.Release(new Vector3(-6f, 2f, 0f));
         _bench.Host.RunFor(1f);
         Assert.Single(_bench.Finished);
         Assert.Equal(slot.Transform, wheel.Transform.Parent);
@@ -88,6 +90,28 @@ public class MoveToTargetTests : IDisposable
         Assert.Equal(Vector3.One, wheel.Transform.LocalScale);
         Assert.Equal(WorkshopBenchScene.PartOrder, SpriteOf(wheel).SortingOrder);
         Assert.False(ColliderOf(wheel.SceneObject).Enabled);
+    }
+
+    [Fact]
+    public void A_part_carried_over_its_socket_and_dropped_elsewhere_wiggles_flies_back_and_shows_its_hint_again()
+    {
+        var wheel = _bench.BackWheel;
+        var home = wheel.Transform.Position;
+        var slot = wheel.Target!;
+        var beyond = slot.Transform.Position + new Vector3(3f, 1f, 0f);
+        _bench.Host.RunFor(0.5f);
+
+        _bench.Host.DragWorld([home, slot.Transform.Position, beyond], frames: 40);
+
+        Assert.True(wheel.IsCanMove);
+        Assert.True(ColliderOf(slot).Enabled);
+        Assert.Contains(MoveToTarget_Base.WrongDropEffect, _bench.Played);
+        Assert.False(Finger_Tips.Instance.IsShown);
+        _bench.Host.RunFor(0.5f);
+        Assert.True(BenchRig.Near(wheel.Transform.Position, home));
+        Assert.Equal(0f, wheel.Transform.LocalRotation, 2);
+        Assert.True(Finger_Tips.Instance.IsShown, "the hint shows the way again");
+        Assert.Empty(_bench.Finished);
     }
 
     [Fact]

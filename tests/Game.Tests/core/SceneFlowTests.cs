@@ -105,32 +105,41 @@ public class SceneFlowTests : IDisposable
         Assert.True(_host.Log.Contains("SceneMgr.LoadNextScene", LogLevel.Error));
     }
 
-    public static TheoryData<string> EveryAskedForScene()
+    /// <summary>Every scene the game asks for by name that is built by now.</summary>
+    public static TheoryData<string> EveryBuiltAskedForScene()
     {
+        using var host = new HeadlessHost(GameRegistration.RegisterAll);
         var names = new TheoryData<string>();
         foreach (var f in typeof(SceneNames).GetFields().Where(f => f.IsLiteral && f.Name != nameof(SceneNames.SceneLoading)))
-            names.Add((string)f.GetRawConstantValue()!);
-        names.Add("没有这个场景");
+            if (host.Engine.Scenes.Catalog.Contains((string)f.GetRawConstantValue()!))
+                names.Add((string)f.GetRawConstantValue()!);
         return names;
     }
 
     [Theory]
-    [MemberData(nameof(EveryAskedForScene))]
-    public void Every_scene_the_game_asks_for_opens_or_leads_home_after_the_hold(string name)
+    [MemberData(nameof(EveryBuiltAskedForScene))]
+    public void Every_built_scene_the_game_asks_for_opens_after_the_hold(string name)
     {
         SceneMgr.Instance.LoadNextScene(name);
 
         var frames = RunThroughLoading();
 
         Assert.InRange(frames, 100, 130);
-        if (_host.Engine.Scenes.Catalog.Contains(name))
-            Assert.Equal(name, Active);
-        else
-        {
-            Assert.Equal(SceneNames.GameEntrance, Active);
-            Assert.True(_host.Log.Contains(name, LogLevel.Error));
-            Assert.True(_host.Log.Contains($"场景“{name}”无法加载，回到{SceneNames.GameEntrance}", LogLevel.Warning));
-        }
+        Assert.Equal(name, Active);
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_loaded_leads_home_after_the_hold()
+    {
+        const string name = "没有这个场景";
+        SceneMgr.Instance.LoadNextScene(name);
+
+        var frames = RunThroughLoading();
+
+        Assert.InRange(frames, 100, 130);
+        Assert.Equal(SceneNames.GameEntrance, Active);
+        Assert.True(_host.Log.Contains(name, LogLevel.Error));
+        Assert.True(_host.Log.Contains($"场景“{name}”无法加载，回到{SceneNames.GameEntrance}", LogLevel.Warning));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class SceneCatalogueTests
     [MemberData(nameof(TemplatesInBothLanguages))]
     public void Every_template_builds_with_all_its_pictures_and_rigs(string template, string language)
     {
-        using var host = new HeadlessHost(GameRegistration.RegisterAll, language: language);
+        using var host = new HeadlessHost(BenchRegistration.RegisterGameAndBenches, language: language);
         host.LoadScene(GameRegistration.LaunchScene);
         host.Step();
         host.Log.ClearCapture();

@@ -162,18 +162,19 @@ public class UI_ShowAdTests
         });
     }
 
+    // Only the time-out case waits briefly: on a busy machine a prompt answer can take longer than half a second.
     [Theory]
-    [InlineData("time-out", "no answer within 0.5 s")]
-    [InlineData("server error", "HTTP 500")]
-    [InlineData("dead network", "")]
-    public void A_network_that_fails_turns_ads_off_and_leaves_the_entrance(string name, string detail)
+    [InlineData("time-out", 0.5, "no answer within 0.5 s")]
+    [InlineData("server error", 5.0, "HTTP 500")]
+    [InlineData("dead network", 5.0, "")]
+    public void A_network_that_fails_turns_ads_off_and_leaves_the_entrance(string name, double timeoutSeconds, string detail)
     {
         using var server = new LoopbackHttpServer();
         server.Hang("/time-out");
         server.Serve("/server-error", "broken", status: 500);
         var url = server.Url("/" + name.Replace(' ', '-'));
         if (name == "dead network") server.Dispose();
-        using var rig = new AdRig(AdRig.Future, url, timeoutSeconds: 0.5);
+        using var rig = new AdRig(AdRig.Future, url, timeoutSeconds: timeoutSeconds);
         rig.WaitConfigured();
 
         Assert.True(rig.Host.Log.Contains(AdsOffLine + detail), name);

@@ -7,14 +7,12 @@ namespace ToyWorkshop.Game.Tests;
 /// </summary>
 public class WholeOrderTests
 {
-    private static readonly Vector2 StartButton = new(960f, 235f);
-
     [Theory]
     [InlineData(false, SceneNames.ProtectPenguin)]
     [InlineData(true, SceneNames.LevelSelect)]
     public void A_guitar_order_goes_from_home_through_workshop_delivery_and_party_to_the_story_and_on(bool playedBefore, string next)
     {
-        var seed = SeedWhoseFirstOrderIs(ShopToy.Guitar);
+        var seed = OrderPlay.SeedWhoseFirstOrderIs(ShopToy.Guitar);
         using var host = new HeadlessHost(GameRegistration.RegisterAll, seed: seed);
         if (playedBefore) host.Engine.Preferences.SetInt(GameOverAnim.GamePlayTimes, 1);
         var messages = new List<string>();
@@ -22,22 +20,22 @@ public class WholeOrderTests
             MessageCenter.AddMsgListener(m, _ => messages.Add(m));
 
         // Home: the opening story plays once, then the start button leads through the loading scene to the shop.
-        GoHomeAndStart(host);
-        host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f, "the shop");
+        OrderPlay.GoHomeAndStart(host);
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.LevelSelect, 10f, "the shop");
         host.RunFor(4.5f);
         Assert.Equal(ShopToy.Guitar, GameData.Instance.GameResultItem);
         var customer = GameData.Instance.CurRoleIndex;
 
         // The shop sends the child to the guitar workshop after its twelve seconds.
-        host.RunUntil(() => Active(host) == SceneNames.MakeGuitar, 20f, "the guitar workshop");
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.MakeGuitar, 20f, "the guitar workshop");
         host.Step();
         BuildTheGuitar(new GuitarRig(host));
         Assert.Equal(3, messages.Count(m => m == MessageType.OnAddKindheartUI));
 
         // Delivery to the customer of the order, then the party.
-        host.RunUntil(() => Active(host) == SceneNames.DeliverToy, 10f, "the delivery");
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.DeliverToy, 10f, "the delivery");
         Assert.Equal(customer, GameData.Instance.CurRoleIndex);
-        host.RunUntil(() => Active(host) == SceneNames.MusicParty, 20f, "the music party");
+        host.RunUntil(() => OrderPlay.Active(host) == SceneNames.MusicParty, 20f, "the music party");
         PlayTheParty(host, messages);
 
         // The closing story, then the next scene: the penguins on a new device, the shop after that.
@@ -46,30 +44,6 @@ public class WholeOrderTests
         Assert.Equal(1, host.Engine.Preferences.GetInt(GameOverAnim.GamePlayTimes));
         Assert.Equal(0, host.Engine.HookExceptionCount);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
-    }
-
-    private static string Active(HeadlessHost host) => host.ActiveScene!.Name;
-
-    private static void GoHomeAndStart(HeadlessHost host)
-    {
-        host.LoadScene(GameRegistration.LaunchScene);
-        Assert.Equal(SceneNames.GameEntrance, Active(host));
-        host.RunUntil(() => host.Engine.FindObjectOfType<GameStartAnim>() is null, 60f, "the opening story to end");
-        host.Tap(StartButton);
-    }
-
-    /// <summary>The first seed whose shop visit asks for <paramref name="toy"/>, found by playing the same path.</summary>
-    private static int SeedWhoseFirstOrderIs(string toy)
-    {
-        for (var seed = 1; seed < 200; seed++)
-        {
-            using var host = new HeadlessHost(GameRegistration.RegisterAll, seed: seed);
-            GoHomeAndStart(host);
-            host.RunUntil(() => Active(host) == SceneNames.LevelSelect, 10f, "the shop");
-            host.RunFor(4.5f);
-            if (GameData.Instance.GameResultItem == toy) return seed;
-        }
-        throw new InvalidOperationException($"no seed below 200 orders {toy}");
     }
 
     private static void BuildTheGuitar(GuitarRig rig)

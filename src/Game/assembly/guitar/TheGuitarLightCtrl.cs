@@ -15,9 +15,9 @@ public sealed class TheGuitarLightCtrl : TargetGhostItemCtrl
 
     public TheGuitarLightCtrl() => IsShowArrowTips = true;
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    protected override void TakeTarget(SceneObject target)
     {
-        if (!_isCanMove || Target is not { } target || other.SceneObject != target || !other.Enabled) return;
+        if (!_isCanMove) return;
         Engine.Log.Info(PlacedLogLine);
         AudioManager.Instance.PlayEffect(AudioEffect);
         foreach (var c in target.GetComponents<Collider2D>()) c.Enabled = false;

@@ -127,11 +127,12 @@ public sealed class HighRisersPlayer : Behaviour
         _maxHigh = maxHigh;
     }
 
-    /// <summary>True when an interface element lies under the pointer: taps on buttons never make the runner jump.</summary>
+    /// <summary>True when an interface element lies under the pointer, or took this frame's press (a button that
+    /// hid itself on it): taps on buttons never make the runner jump.</summary>
     public bool CheckGuiRaycastObjects()
     {
         var ui = UIObjectMask.Instance?.GraphicRaycaster ?? Engine.Ui;
-        return ui.Raycast(Engine.Input.PointerPosition) is not null;
+        return Engine.Pointer.IsPointerOverInterface || ui.Raycast(Engine.Input.PointerPosition) is not null;
     }
 
     public void OnClick()
@@ -154,7 +155,7 @@ public sealed class HighRisersPlayer : Behaviour
             var spot = cam.ScreenToWorld(new Vector3(pos.X, pos.Y, pos.Z + Camera.PerspectiveDistance));
             var fx = Engine.Instantiate(spark, cam.Transform);
             fx.Transform.Position = spot;
-            fx.GetComponent<ParticleSystem>()?.Play();
+            fx.GetComponentInChildren<ParticleSystem>()?.Play();
             Destroy(fx, 3f);
         }
         _timeOnClick = 2f;
@@ -217,7 +218,7 @@ public sealed class HighRisersPlayer : Behaviour
         if (Spark(species) is not { } template) return;
         var fx = Engine.Instantiate(template);
         fx.Transform.Position = pos;
-        fx.GetComponent<ParticleSystem>()?.Play();
+        fx.GetComponentInChildren<ParticleSystem>()?.Play();
         Destroy(fx, 3f);
     }
 
@@ -422,7 +423,7 @@ public sealed class HighRisersPlayer : Behaviour
                 if (flag.IsDestroyed || flag.Transform.ChildCount == 0) return;
                 var confetti = flag.Transform.GetChild(0);
                 confetti.Position = Transform.Position;
-                confetti.SceneObject.GetComponent<ParticleSystem>()?.Play();
+                confetti.SceneObject.GetComponentInChildren<ParticleSystem>()?.Play();
             });
         }
         AudioManager.Instance.PlayEffect("拿到奖牌");

@@ -42,7 +42,6 @@ public sealed class HighRisersTips : Behaviour, IPointerDownHandler
         _isMouse = true;
         _tips = tips;
         Prop(0)?.SetActive(true);
-        Prop(0)?.Transform.Parent?.SceneObject.SetActive(true);
         Prop(1)?.Transform.Parent?.SceneObject.SetActive(true);
         Prop(tips)?.SetActive(true);
         Clock.TimeScale = 0f;

@@ -101,7 +101,7 @@ public sealed class HighRisersUI : Behaviour
         if (_hightext is null || shown == _shownHeight) return;
         _shownHeight = shown;
         _hightext.Text = shown.ToString(CultureInfo.InvariantCulture);
-        if (_goalText is not null) _goalText.Text = "/" + _maxHigh.ToString(CultureInfo.InvariantCulture);
+        if (_goalText is not null && _maxHigh > 0) _goalText.Text = "/" + _maxHigh.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetNextUI()

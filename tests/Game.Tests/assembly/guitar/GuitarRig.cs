@@ -53,26 +53,9 @@ public sealed class GuitarRig : IDisposable
     public void Release(Vector3 world) => Host.Release(Host.ToScreen(world));
     public void Tap(Vector3 world) => Host.TapWorld(world);
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames
-    /// (stopping early once <paramref name="until"/> holds) and releases where the pointer is.</summary>
-    public void Drag(Vector3 from, Vector3 to, Func<bool> until, int steps = 30)
-    {
-        Press(from);
-        var at = from;
-        for (var i = 1; i <= steps && !until(); i++)
-        {
-            at = Vector3.Lerp(from, to, (float)i / steps);
-            MoveTo(at);
-        }
-        Release(at);
-    }
+    public void Drag(Vector3 from, Vector3 to, Func<bool> until, int steps = 30) => Host.Drag(from, to, until, steps);
 
-    /// <summary>Drags a part from where it waits onto its target and lets go once it snapped.</summary>
-    public void Place(MoveToTarget_Base part)
-    {
-        Drag(part.Transform.Position, part.Target!.Transform.Position, () => !part.IsCanMove);
-        Assert.False(part.IsCanMove, $"{part.Name} did not reach its place");
-    }
+    public void Place(MoveToTarget_Base part) => Host.Place(part);
 
     /// <summary>Draws a wire from its end to its socket.</summary>
     public void Join(TheLineCtrl wire)

@@ -8,49 +8,63 @@ public class TheScrewCtrlTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void A_screw_counts_only_clockwise_turning_keeps_it_through_pauses_and_sinks_point_fifteen_per_second()
+    public void A_screw_counts_only_clockwise_turning_keeps_it_through_pauses_and_sinks_along_the_cover_into_its_hole()
     {
         _rig.SkipToScrews();
         var screw = _rig.Screws[0];
         var body = screw._parent!.Transform;
-        var y0 = body.Position.Y;
-        void Progress(int frames)
+        var start = body.LocalPosition;
+        void Progress(float degrees)
         {
-            Assert.Equal(frames * Frame, screw._curMoveLength, 4);
-            Assert.Equal(y0 - TheScrewCtrl.SinkPerSecond * frames * Frame, body.Position.Y, 4);
+            Assert.Equal(degrees, screw._turned, 1);
+            Assert.Equal(start.Y - screw.SinkDepth * degrees / 720f, body.LocalPosition.Y, 3);
+            Assert.Equal(start.X, body.LocalPosition.X, 4);
         }
 
-        // Arcs from 170° to −170° clockwise through 0° (and back) never cross the ±180° seam.
+        // Arcs from 170° to −170° clockwise through 0° (and back) never cross the ±180° seam: 340° each.
         var held = _rig.Arc(screw, 0f, -170f, 40, release: false);
-        Progress(40);
+        Progress(170f);
         Assert.False(screw._rotateTips!.ActiveSelf);
         // A finger resting at the left of a sinking screw must not keep turning it.
         for (var i = 0; i < 60; i++) _rig.MoveTo(held);
         _rig.Release(held);
         _rig.Host.RunFor(2f);
-        Progress(40);
+        Progress(170f);
 
         _rig.Arc(screw, -170f, 170f, 40);
-        Progress(40);
+        Progress(170f);
         Assert.Equal(170f, screw.Transform.LocalRotation, 1);
 
         _rig.Arc(screw, 170f, -170f, 40);
-        _rig.Arc(screw, -170f, 170f, 40);
-        _rig.Arc(screw, 170f, 170f - 39 * 8.5f, 39);
-        Progress(119);
+        Progress(510f);
         Assert.True(screw._isStartMouse);
         Assert.Equal(0, _rig.Count(MessageType.FinishScrew));
 
-        var at = screw.Transform.LocalRotation;
-        _rig.Arc(screw, at, at - 17f, 2);
-        Progress(121);
+        _rig.Arc(screw, -170f, 170f, 40);
+        _rig.Arc(screw, 170f, -40f, 40);
         Assert.False(screw._isStartMouse);
         Assert.False(screw.GetComponent<Collider2D>()!.Enabled);
         Assert.False(screw._arrowTips!.ActiveSelf);
         Assert.Equal(1, _rig.Count(MessageType.FinishScrew));
-        Assert.Equal(0.3f, y0 - body.Position.Y, 2);
-        // The ratchet on turning frames 5, 30, 55, 80 and 105.
-        Assert.Equal(5, _rig.Played.Count(n => n == "拧螺丝"));
+        Assert.Equal(screw.SinkDepth, start.Y - body.LocalPosition.Y, 3);
+        Assert.Contains("拧螺丝", _rig.Played);
+    }
+
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(-12f)]
+    [InlineData(-30f)]
+    public void Two_clockwise_circles_drive_a_screw_home_however_fast_they_are_drawn(float degreesPerFrame)
+    {
+        _rig.SkipToScrews();
+        var screw = _rig.Screws[0];
+        var framesForTwoCircles = (int)MathF.Ceiling(720f / -degreesPerFrame);
+
+        _rig.Circle(screw, framesForTwoCircles - 2, degreesPerFrame, release: false);
+        Assert.True(screw._isStartMouse);
+        _rig.Circle(screw, 3, degreesPerFrame);
+
+        Assert.False(screw._isStartMouse);
     }
 
     [Fact]

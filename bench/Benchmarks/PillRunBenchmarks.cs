@@ -1,0 +1,87 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
+
+namespace ToyWorkshop.Benchmarks;
+
+/// <summary>
+/// One logic frame of a long ball run: the third ball (its magnet scanning for coins every frame) has rolled
+/// for a minute through a corridor that keeps building segments with random obstacles and coins, and it is
+/// invincible, so its sparkle trail streams and nothing ends the run. Each iteration renews the invincibility
+/// (outside the measurement) and runs 48 frames. The baseline is a plain loop moving and testing as many
+/// points as there are objects and particles around the ball.
+/// </summary>
+[MemoryDiagnoser]
+public class PillRunBenchmarks
+{
+    private const int Frames = 48;
+    private const int Points = 300;
+
+    private readonly Vector3[] _points = new Vector3[Points];
+    private HeadlessHost _host = null!;
+    private RenderList _list = null!;
+    private PillPlayer _ball = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
+        _list = new RenderList();
+        var prefs = _host.Engine.Preferences;
+        prefs.SetInt(PillPrefs.Suck, 2);
+        prefs.SetInt(PillPrefs.Tips1, 1);
+        prefs.SetInt(PillPrefs.Tips2, 1);
+        prefs.SetInt(PillPrefs.MaxLenth, 1);
+        _host.LoadScene(PillGameScene.Name);
+        _ball = _host.Engine.FindObjectOfType<PillPlayer>()!;
+        _host.RunFor(0.5f);
+        _host.Tap(new Vector2(1200f, 540f));
+        for (var i = 0; i < 15; i++)
+        {
+            StayInvincible();
+            _host.RunFor(4f);
+        }
+        if (_ball.IsCrashed || _ball.Transform.Position.X < 500f) throw new InvalidOperationException("the run did not get far");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    /// <summary>Renews the invincibility without the speed it adds, so the run keeps its own pace.</summary>
+    [IterationSetup]
+    public void StayInvincible()
+    {
+        _ball.Invincible();
+        _ball._playerSpeed -= PillPlayer.InvincibleBoost;
+    }
+
+    [Benchmark(Baseline = true)]
+    [InvocationCount(Frames)]
+    public float PlainLoop()
+    {
+        var dt = GameClock.FrameTime;
+        var sum = 0f;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            var p = _points[i] + new Vector3(12f * dt, MathF.Sin(i + sum) * dt, 0f);
+            if (p.X > 40f) p.X = 0f;
+            _points[i] = p;
+            sum += Vector3.DistanceSquared(p, new Vector3(20f, 2f, 0f)) < 25f ? 1f : 0.001f;
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public void FrameOfALongRun() => _host.Engine.RunFrame();
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public int FrameAndDrawCommands()
+    {
+        _host.Engine.RunFrame();
+        _host.Engine.Collect(_list);
+        return _list.Count;
+    }
+}
