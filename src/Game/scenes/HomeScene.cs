@@ -43,8 +43,11 @@ public static class HomeScene
         scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
 
         scene.Picture("Backdrop", Art + "shopfront", Vector3.Zero, 0);
-        var sun = scene.Picture("Sun", Art + "sun", new Vector3(-6.3f, 3.75f, 0f), 1);
-        sun.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        // Only the rays turn: the sun keeps smiling the right way up.
+        var sun = scene.Child("Sun", null, new Vector3(-6.3f, 3.75f, 0f));
+        var rays = scene.Picture("Rays", Art + "sun_rays", Vector3.Zero, 1, sun);
+        rays.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        scene.Picture("Face", Art + "sun_face", Vector3.Zero, 2, sun);
         var small = scene.Picture("Cloud1", Art + "cloud", new Vector3(-1.2f, 4.62f, 0f), 1);
         small.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Drift(small, 0.8f, 7f);
@@ -55,23 +58,34 @@ public static class HomeScene
         lang.ENGItems = [scene.Picture("Title_EN", Art + "title_en", new Vector3(0f, 3.05f, 0f), 5)];
 
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
-        StartButton(root);
+        var start = StartButton(root);
         Anchors(root);
         engine.Instantiate(SettingsPanelTemplate.Name);
+        StartBlocker(scene, start);
 
         var story = scene.CreateObject(GameStartAnimAnchor).AddComponent<Canvas>();
         story.SortOrder = StorySortOrder;
         engine.Instantiate(ComicTemplates.Opening, story.Transform);
     }
 
-    private static void StartButton(RectTransform root)
+    /// <summary>A clear sheet over the home screen and its settings, shown once the start button is pressed.</summary>
+    private static void StartBlocker(Scene scene, GameStart start)
+    {
+        var sheet = Ui.Canvas(scene.CreateObject("StartBlocker"), SettingsPanelTemplate.SortOrder + 10).Fill("Sheet");
+        sheet.Colour(new Color(0f, 0f, 0f, 0f));
+        sheet.Catch();
+        sheet.SceneObject.SetActive(false);
+        start._blocker = sheet.SceneObject;
+    }
+
+    private static GameStart StartButton(RectTransform root)
     {
         var rt = root.Rect("GameStart", new Vector2(0f, 235f), StartButtonSize, anchor: new Vector2(0.5f, 0f));
         rt.SceneObject.Bone("Bone", StartRig, Vector3.Zero, 0, scale: PixelsPerUnit);
         var hit = rt.Fill("BtnStart");
         hit.Colour(new Color(1f, 1f, 1f, 0f));
         hit.Button();
-        rt.SceneObject.AddComponent<GameStart>();
+        return rt.SceneObject.AddComponent<GameStart>();
     }
 
     private static void Anchors(RectTransform root)
