@@ -61,6 +61,8 @@ public sealed class WorkClothesTests : IDisposable
             Choose(order[step], 2);
             Assert.True(hint.IsDestroyed);
             Assert.Equal(2, player.GetSlot(Wardrobe.Slots(order[step])[0])!.DisplayIndex);
+            Assert.True(_work._chosenMarks[order[step]].ActiveSelf);
+            Assert.Equal(step + 1, _work._chosenMarks.Count(m => m.ActiveSelf));
             _host.RunFor(1f);
             if (step < 3) Assert.Equal(WorkClothes.EnterParkedY, EnterY);
         }
@@ -79,6 +81,7 @@ public sealed class WorkClothesTests : IDisposable
         Choose(3, 2);
         Choose(0, 2);
         _host.RunFor(1f);
+        Assert.Equal([Color.White, Color.White, WorkClothes.ChosenTint], _work._variantCards[0].Select(c => c.Color));
 
         TapUi(_work._enterBtn!.Transform);
         Assert.Equal([2, 2, 1, 2], Keys.Select(k => _host.Engine.Preferences.GetInt(k)));
