@@ -33,6 +33,7 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(TrainTrackScene.Name, TrainTrackScene.Build);
         engine.Scenes.Catalog.Register(TrainTrack2Scene.Name, TrainTrack2Scene.Build);
         engine.Scenes.Catalog.Register(TrainTrack3Scene.Name, TrainTrack3Scene.Build);
+        engine.Scenes.Catalog.Register(TrainWorkshopScene.Name, TrainWorkshopScene.Build);
         engine.Scenes.Catalog.Register(ProtectPenguinScene.Name, ProtectPenguinScene.Build);
     }
 }

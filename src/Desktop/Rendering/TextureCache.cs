@@ -7,7 +7,7 @@ namespace ToyWorkshop.Desktop;
 /// Textures of sprite files by path. An SVG is rasterised at its own size times a raster scale (at least 1,
 /// so that a texture is never smaller than its 1080 p size, and capped at <see cref="MaxTextureSize"/> pixels);
 /// when the scale changes the texture is drawn again and the old one freed. PNG files load once. A missing or
-/// broken file logs one warning and then draws nothing.
+/// broken file is a content fault: it logs one error (so the smoke run fails) and then draws nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -63,7 +63,7 @@ public sealed class TextureCache : IDisposable
             var pixels = _svg.Rasterize(path, w, h);
             if (pixels is null)
             {
-                _log.Warning($"Picture '{path}' has nothing to draw; it is left out.");
+                _log.Error($"Picture '{path}' has nothing to draw; it is left out.");
                 return null;
             }
             var texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
@@ -72,7 +72,7 @@ public sealed class TextureCache : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _log.Warning($"Picture '{path}' could not be loaded ({e.GetType().Name}: {e.Message}); it is left out.");
+            _log.Error($"Picture '{path}' could not be loaded ({e.GetType().Name}: {e.Message}); it is left out.");
             return null;
         }
     }

@@ -72,6 +72,9 @@ public static class SettingsPanelTemplate
         return toggle;
     }
 
-    private static void Text(RectTransform parent, string name, string key, Vector2 at, float size) =>
-        parent.Rect(name, at, new Vector2(420f, size * 1.6f)).Label(LanguageLocalization.GetLanguage(key) ?? key, size, LabelLook.Caption);
+    private static void Text(RectTransform parent, string name, string key, Vector2 at, float size)
+    {
+        var label = parent.Rect(name, at, new Vector2(420f, size * 1.6f)).Label(LanguageLocalization.GetLanguage(key) ?? key, size, LabelLook.Caption);
+        label.SceneObject.AddComponent<LocalizedText>().Key = key;
+    }
 }

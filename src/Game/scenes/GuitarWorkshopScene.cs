@@ -53,11 +53,8 @@ public static class GuitarWorkshopScene
     /// <summary>The back cover waits off screen at the left and slides to x −2.12.</summary>
     public static readonly Vector3 GuitarLidStart = new(-12f, -1.3f, 0f);
 
-    /// <summary>Screw holes in the back cover (local); a screw starts <see cref="ScrewRise"/> above its hole.</summary>
+    /// <summary>Screw holes in the back cover (local); a screw starts <see cref="Screws.Rise"/> above its hole.</summary>
     public static readonly Vector3[] ScrewHoles = [new(0f, 1.87f, 0f), new(0f, -1.87f, 0f)];
-    public const float ScrewRise = 0.3f;
-    public const float ScrewGrabRadius = 0.85f;
-    public static readonly Vector3 ScrewArrowAt = new(0f, 1.5f, 0f);
 
     public static readonly Vector3 StarLidHome = new(3.75f, 1.2f, 0f);
     public static readonly Vector3 WatcherPosition = new(7.55f, -4.5f, 0f);
@@ -79,7 +76,6 @@ public static class GuitarWorkshopScene
     private const int BulbOrder = 22;
     private const int LightLidOrder = 24;
     private const int LooseBulbOrder = 25;
-    private const int TurnHintOrder = 26;
     private const int ScrewOrder = 27;
     private const int StarLidOrder = 30;
     private const int WatcherOrder = 35;
@@ -192,22 +188,7 @@ public static class GuitarWorkshopScene
         mgr._guitarLid = lid;
 
         var screws = scene.Child(TheGuitarMgr.ScrewsName, lid);
-        for (var i = 0; i < ScrewHoles.Length; i++)
-        {
-            var body = scene.Child("ScrewBody" + (i + 1), screws, ScrewHoles[i] + new Vector3(0f, ScrewRise, 0f));
-            var hint = scene.Picture("RotateTips" + (i + 1), Art + "screw_turn_hint", Vector3.Zero, TurnHintOrder, body);
-            hint.SetActive(false);
-            var arrow = scene.Picture("ArrowTips" + (i + 1), MoveToTarget_Base.ArrowSpriteName, ScrewArrowAt, ArrowOrder, body);
-            arrow.SetActive(false);
-            var head = scene.Picture("Screw" + (i + 1), Art + "screw_head", Vector3.Zero, ScrewOrder, body);
-            head.AddComponent<CircleCollider2D>().Radius = ScrewGrabRadius;
-            var screw = head.AddComponent<TheScrewCtrl>();
-            screw.SinkDepth = ScrewRise;
-            screw.IsShowRotateTips = true;
-            screw._rotateTips = hint;
-            screw._IsShowArrowTips = true;
-            screw._arrowTips = arrow;
-        }
+        for (var i = 0; i < ScrewHoles.Length; i++) scene.Screw(i + 1, screws, ScrewHoles[i], ScrewOrder, ArrowOrder);
         screws.SetActive(false);
 
         var starTarget = scene.Target(TheGuitarMgr.StarTargetName, Art + "star_ghost", Vector3.Zero, GhostOrder, 0f, lid, new Vector2(1.8f, 1.8f));

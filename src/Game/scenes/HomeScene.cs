@@ -6,9 +6,9 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The home screen "游戏入口": a shop front under a sunny sky, the shop's name in Chinese or English
 /// (<see cref="EntranceItemLangMgr"/>), the big start button <see cref="GameStart"/> and the settings
-/// panel with the language switch. Empty, named anchors hold the places of what other parts of the game
-/// put here: the three mini-game buttons (<see cref="MiniGameButtons"/> with <see cref="MiniGameSlots"/>),
-/// the dress-up button (<see cref="ChangeClothesAnchor"/>) and the opening story on its own canvas over
+/// panel with the language switch, and the three mini-game buttons (<see cref="UIMiniGameMgr"/> on
+/// <see cref="MiniGameButtons"/>, one per slot of <see cref="MiniGameSlots"/>). Empty, named anchors hold the places of
+/// what other parts of the game put here: the dress-up button (<see cref="ChangeClothesAnchor"/>) and the opening story on its own canvas over
 /// everything (<see cref="GameStartAnimAnchor"/>).
 /// </summary>
 public static class HomeScene
@@ -18,6 +18,9 @@ public static class HomeScene
     public const string StartRig = "Rigs/GameStart";
     public const string MiniGameButtons = "MiniGameButtons";
     public static readonly IReadOnlyList<string> MiniGameSlots = ["BtnGame1", "BtnGame2", "BtnGame3"];
+
+    /// <summary>The pictures of the mini-game buttons: the ball runner, the tower jumper, the penguin shelter.</summary>
+    private static readonly string[] MiniGameIcons = ["game_pill", "game_highrisers", "game_penguin"];
     public const string ChangeClothesAnchor = "ChangeClothes";
     public const string GameStartAnimAnchor = "GameStartAnim";
 
@@ -40,8 +43,11 @@ public static class HomeScene
         scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
 
         scene.Picture("Backdrop", Art + "shopfront", Vector3.Zero, 0);
-        var sun = scene.Picture("Sun", Art + "sun", new Vector3(-6.3f, 3.75f, 0f), 1);
-        sun.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        // Only the rays turn: the sun keeps smiling the right way up.
+        var sun = scene.Child("Sun", null, new Vector3(-6.3f, 3.75f, 0f));
+        var rays = scene.Picture("Rays", Art + "sun_rays", Vector3.Zero, 1, sun);
+        rays.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        scene.Picture("Face", Art + "sun_face", Vector3.Zero, 2, sun);
         var small = scene.Picture("Cloud1", Art + "cloud", new Vector3(-1.2f, 4.62f, 0f), 1);
         small.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Drift(small, 0.8f, 7f);
@@ -52,31 +58,51 @@ public static class HomeScene
         lang.ENGItems = [scene.Picture("Title_EN", Art + "title_en", new Vector3(0f, 3.05f, 0f), 5)];
 
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
-        StartButton(root);
+        var start = StartButton(root);
         Anchors(root);
         engine.Instantiate(SettingsPanelTemplate.Name);
+        StartBlocker(scene, start);
 
         var story = scene.CreateObject(GameStartAnimAnchor).AddComponent<Canvas>();
         story.SortOrder = StorySortOrder;
         engine.Instantiate(ComicTemplates.Opening, story.Transform);
     }
 
-    private static void StartButton(RectTransform root)
+    /// <summary>A clear sheet over the home screen and its settings, shown once the start button is pressed.</summary>
+    private static void StartBlocker(Scene scene, GameStart start)
+    {
+        var sheet = Ui.Canvas(scene.CreateObject("StartBlocker"), SettingsPanelTemplate.SortOrder + 10).Fill("Sheet");
+        sheet.Colour(new Color(0f, 0f, 0f, 0f));
+        sheet.Catch();
+        sheet.SceneObject.SetActive(false);
+        start._blocker = sheet.SceneObject;
+    }
+
+    private static GameStart StartButton(RectTransform root)
     {
         var rt = root.Rect("GameStart", new Vector2(0f, 235f), StartButtonSize, anchor: new Vector2(0.5f, 0f));
         rt.SceneObject.Bone("Bone", StartRig, Vector3.Zero, 0, scale: PixelsPerUnit);
         var hit = rt.Fill("BtnStart");
         hit.Colour(new Color(1f, 1f, 1f, 0f));
         hit.Button();
-        rt.SceneObject.AddComponent<GameStart>();
+        return rt.SceneObject.AddComponent<GameStart>();
     }
 
     private static void Anchors(RectTransform root)
     {
         var games = root.Rect(MiniGameButtons, new Vector2(70f, 20f), new Vector2(200f, 660f), anchor: new Vector2(0f, 0.5f),
             pivot: new Vector2(0f, 0.5f));
+        var mini = games.SceneObject.AddComponent<UIMiniGameMgr>();
+        var buttons = new Button[MiniGameSlots.Count];
         for (var i = 0; i < MiniGameSlots.Count; i++)
-            games.Rect(MiniGameSlots[i], new Vector2(0f, 225f - 225f * i), new Vector2(190f, 190f));
+        {
+            var slot = games.Rect(MiniGameSlots[i], new Vector2(0f, 225f - 225f * i), new Vector2(190f, 190f));
+            slot.Picture(Art + MiniGameIcons[i]);
+            buttons[i] = slot.Button();
+            // A slow breath, each button a little after the one above, so they look alive and pressable.
+            slot.Transform.TweenScale(1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
+        }
+        (mini._btnGame1, mini._btnGame2, mini._btnGame3) = (buttons[0], buttons[1], buttons[2]);
         root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
     }
 

@@ -68,7 +68,7 @@ public static class MusicPartyScene
         ctrl._guitarDB = guitarDB;
         ctrl._noteRunway = runwayDB.SceneObject;
         ctrl._noteRunwayDB = runwayDB;
-        ctrl._score = [Popup("MPPerfect", "perfect"), Popup("MPGood", "good")];
+        ctrl._score = [Popup("MPPerfect", "Perfect"), Popup("MPGood", "Good")];
         var at = new Vector3(GuitarX, RunwayY, 0f);
         ctrl._teXiao =
         [
@@ -145,13 +145,11 @@ public static class MusicPartyScene
         c.IsTrigger = true;
     }
 
-    private static Template Popup(string name, string sprite)
-    {
-        var picture = Pieces.Sprite(Art + sprite);
-        return new Template(name, o =>
+    /// <summary>A praise popup in the words of the current language, read as it pops.</summary>
+    private static Template Popup(string name, string picture) =>
+        new(name, o =>
         {
             o.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-            o.Picture("Label", picture, new Vector3(-1f, 2.7f, 0f), 60);
+            o.Picture("Label", LanguageLocalization.GetSprite(picture), new Vector3(-1f, 2.7f, 0f), 60);
         });
-    }
 }

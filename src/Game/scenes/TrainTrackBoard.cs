@@ -23,8 +23,7 @@ public static class TrainTrackBoard
     public const float MarkerRadius = 0.12f;
     public const float MarkerReach = 1.02f;
     public const float TrainRadius = 0.18f;
-    public const string Toy = "悬浮列车";
-
+    
     /// <summary>Centre of the top left tile.</summary>
     public static readonly Vector3 FirstCell = new(-4f, 1.5f, 0f);
 
@@ -51,7 +50,7 @@ public static class TrainTrackBoard
     public static void Build(Scene scene, TrainTrackLevel level)
     {
         var stage = Stage.Open(scene, "#8FD3F4");
-        stage.ClosingStory(Toy);
+        stage.ClosingStory(ShopToy.Train);
         stage.Menu();
         stage.Backdrop(Art + "backdrop");
         stage.FingerHint();
@@ -90,7 +89,7 @@ public static class TrainTrackBoard
         var tile = scene.Picture($"Track{row}{column}_{kind}", Art + "tile_" + kind.ToLowerInvariant(), Cell(row, column), TileOrder, board);
         tile.Tag = first ? TrackTags.FirstTrack : TrackTags.Track;
         Box(tile, new Vector2(TileBox), Vector2.Zero);
-        Kinematic(tile);
+        Bodies.Kinematic(tile);
         var sides = Sides(kind);
         var points = Path(sides[0], sides[1]);
         for (var i = 0; i < points.Length; i++) tile.Child("P" + i, points[i]);
@@ -122,7 +121,7 @@ public static class TrainTrackBoard
         var bridge = scene.Picture("Bridge", Art + "bridge", home, BridgeOrder);
         bridge.Tag = TrackTags.Track;
         Box(bridge, new Vector2(TileBox), Vector2.Zero);
-        Kinematic(bridge);
+        Bodies.Kinematic(bridge);
         Vector3[] sides = [Left, Right];
         var points = Path(Left, Right);
         for (var i = 0; i < points.Length; i++) bridge.Child("P" + i, points[i]);
@@ -168,7 +167,7 @@ public static class TrainTrackBoard
         var c = train.AddComponent<CircleCollider2D>();
         c.Radius = TrainRadius;
         c.IsTrigger = true;
-        Kinematic(train);
+        Bodies.Kinematic(train);
     }
 
     private static void Goal(Scene scene, int row)
@@ -202,8 +201,8 @@ public static class TrainTrackBoard
         banner.Rect("Text", new Vector2(50f, 4f), new Vector2(920f, 110f))
             .Label(LanguageLocalization.GetLanguage(level.TipKey) ?? "", 46f, LabelLook.Caption);
         var go = canvas.Rect("BtnGo", new Vector2(-40f, -22f), anchor: Vector2.One, pivot: Vector2.One);
-        go.Picture(Art + "btn_go").RaycastTarget = true;
-        go.SceneObject.AddComponent<Button>();
+        go.Picture(Art + "btn_go");
+        go.Button();
         go.Rect("Text", new Vector2(-20f, 6f), new Vector2(220f, 100f)).Label(LanguageLocalization.GetLanguage("TrainGo") ?? "", 52f, LabelLook.OnButton);
     }
 
@@ -279,12 +278,5 @@ public static class TrainTrackBoard
         box.Size = size;
         box.Offset = offset;
         box.IsTrigger = true;
-    }
-
-    private static void Kinematic(SceneObject obj)
-    {
-        var body = obj.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        body.GravityScale = 0f;
     }
 }

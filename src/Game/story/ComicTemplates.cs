@@ -19,6 +19,9 @@ public static class ComicTemplates
     /// <summary>Picture units of a page rig: 108 reference pixels, as for world sprites.</summary>
     public const float PagePixelsPerUnit = 108f;
 
+    /// <summary>A page's design size in reference pixels (landscape).</summary>
+    public static readonly Vector2 PageSize = new(1920f, 1080f);
+
     private const string ShopOwner = "大宝";
 
     /// <summary>Tints for the skip button of the closing stories.</summary>
@@ -82,14 +85,18 @@ public static class ComicTemplates
         var canvas = Ui.Stretch(Ui.Canvas(root, SortOrder));
         var story = root.AddComponent<T>();
 
-        var book = canvas.Fill("Pages");
+        // The pages are landscape: on a portrait screen they stay whole, on a ground that hides the scene.
+        canvas.Fill("Ground").Colour(Color.FromHex("#FFF4E0"));
+        var spread = canvas.Rect("Spread", Vector2.Zero, PageSize);
+        spread.SceneObject.AddComponent<FitInParent>().DesignSize = PageSize;
+        var book = spread.Fill("Pages");
         var bones = new Skeleton[pages.Count];
         for (var i = 0; i < pages.Count; i++) bones[i] = Page(book.SceneObject, i, pages[i]);
         story._boneArr = bones;
         story.Voices = pages.Select(p => p.Voice).ToArray();
         story._subtitleKey = pages.Select(p => p.SubtitleKey).ToArray();
 
-        canvas.Fill("Frame").Picture("Art/Comic/frame");
+        spread.Fill("Frame").Picture("Art/Comic/frame");
 
         var line = canvas.Rect("Subtitle", new Vector2(0f, 70f), new Vector2(-260f, 130f), anchor: Vector2.Zero, pivot: new Vector2(0.5f, 0f));
         line.AnchorMax = new Vector2(1f, 0f);
@@ -98,7 +105,8 @@ public static class ComicTemplates
         story._mask = canvas.Mask("Mask", Color.FromHex("#FFF4E0"));
 
         var skip = canvas.Rect("BtnSkip", new Vector2(-60f, -60f), new Vector2(260f, 112f), anchor: Vector2.One, pivot: Vector2.One);
-        skip.Colour(Color.White);
+        // The picture comes with the story's language when it starts; until then nothing is drawn.
+        skip.Colour(Color.White).Enabled = false;
         story._btnSkip = skip.Button();
         return story;
     }

@@ -132,6 +132,7 @@ public class GameOverAnim : Behaviour
         {
             image.Sprite = LanguageLocalization.GetSprite("跳过");
             image.SetNativeSize();
+            image.Enabled = image.Sprite is not null;
         }
         _btnSkip.OnClick.AddListener(OnBtnSkipClick);
     }

@@ -5,7 +5,9 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The big start button of the home screen: its skeleton rests (a looping "Idle"), a click plays
 /// "Click" once, and only the completion of "Click" leads into the shop "关卡选择" through the loading
-/// scene; other animations of the skeleton that complete are ignored. Starts the shop music.
+/// scene; other animations of the skeleton that complete are ignored. Starts the shop music. From the
+/// click on, <see cref="_blocker"/> (a clear sheet over the whole screen) takes every other touch, so the
+/// gear or a mini-game button cannot open something the scene switch would snatch away.
 /// </summary>
 public sealed class GameStart : Behaviour
 {
@@ -16,6 +18,7 @@ public sealed class GameStart : Behaviour
 
     public Button? _btnStart;
     public Skeleton? _bone;
+    public SceneObject? _blocker;
 
     protected override void Start()
     {
@@ -39,6 +42,7 @@ public sealed class GameStart : Behaviour
     {
         if (_bone is { IsPlaying: true, LastAnimationName: ClickAnimation }) return;
         AudioManager.Instance.PlayEffect(ClickEffect);
+        _blocker?.SetActive(true);
         // Without its "Click" the button still has to lead on.
         if (_bone is null || !_bone.Play(ClickAnimation, 1)) SceneMgr.Instance.LoadNextScene(SceneNames.LevelSelect);
     }

@@ -50,6 +50,20 @@ public class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void Once_play_is_pressed_the_gear_no_longer_opens_the_settings()
+    {
+        var gear = new Vector2(1920f - 40f - 75f, 1080f - 40f - 75f);
+        var settings = _host.Engine.FindObjectOfType<SpreadUI>()!;
+
+        _host.Tap(StartButton);
+        _host.Step(5);
+        _host.Tap(gear);
+
+        Assert.False(settings._goMask!.ActiveSelf);
+        _host.RunUntil(() => Active != HomeScene.Name, 2f, "the home scene to be left");
+    }
+
+    [Fact]
     public void Another_animation_of_the_button_that_completes_does_not_leave()
     {
         var bone = _start._bone!;

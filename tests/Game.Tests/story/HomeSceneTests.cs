@@ -29,7 +29,17 @@ public class HomeSceneTests : IDisposable
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Fact]
-    public void The_launch_scene_is_home_with_empty_anchors_on_screen_clear_of_the_buttons_and_of_each_other_and_the_story_on_top()
+    public void The_suns_rays_turn_while_its_face_stays_the_right_way_up()
+    {
+        _host.RunFor(10f);
+
+        var sun = _host.Engine.Find("Sun")!;
+        Assert.NotEqual(0f, sun.Find("Rays")!.Transform.Rotation, 1);
+        Assert.Equal(0f, sun.Find("Face")!.Transform.Rotation, 3);
+    }
+
+    [Fact]
+    public void The_launch_scene_is_home_with_its_slots_on_screen_clear_of_the_buttons_and_of_each_other_and_the_story_on_top()
     {
         Assert.Equal(HomeScene.Name, _host.ActiveScene!.Name);
         var games = _host.Engine.Find("HomeCanvas/" + HomeScene.MiniGameButtons)!;
@@ -43,7 +53,6 @@ public class HomeSceneTests : IDisposable
         foreach (var anchor in anchors)
         {
             Assert.Equal(0, anchor.Transform.ChildCount);
-            Assert.Equal([typeof(RectTransform)], anchor.Behaviours.Select(b => b.GetType()));
             var rect = ScreenRect(anchor);
             Assert.True(rect.Width >= 120f && rect.Height >= 120f, anchor.Name);
             Assert.True(rect.X >= 0f && rect.XMax <= 1920f && rect.Y >= 60f && rect.YMax <= 1080f, anchor.Name);

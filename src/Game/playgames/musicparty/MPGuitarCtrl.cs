@@ -27,6 +27,8 @@ public sealed class MPGuitarCtrl : Behaviour
     /// <summary>[0] the "Perfect" popup, [1] the "Good" popup; a popup grows to scale 1 from its template's scale.</summary>
     public Template[] _score = [];
 
+    private SceneObject? _popup;
+
     /// <summary>The guitar's skeleton ("Idle", "Perfect", "Good"); found among its children when left unset.</summary>
     public Skeleton? _guitarDB;
 
@@ -172,7 +174,9 @@ public sealed class MPGuitarCtrl : Behaviour
     internal void CreateScore(int type)
     {
         _noteRunwayDB?.Play(type == Perfect ? "Idle" : "Static", -1);
-        var popup = Engine.Instantiate(_score[type]);
+        // One praise at a time over the guitar: a new one takes the place of the last.
+        if (_popup is { IsDestroyed: false } last) Destroy(last);
+        var popup = _popup = Engine.Instantiate(_score[type]);
         popup.Transform.Position = Transform.Position;
         popup.Transform.TweenScale(1f, 0.5f);
         Destroy(popup, 1f);

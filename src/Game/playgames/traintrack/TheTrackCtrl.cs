@@ -9,7 +9,7 @@ namespace ToyWorkshop.Game;
 /// with "装零件1"); over a locked tile it flies back with "选择错误"; over nothing it flies back with
 /// "装零件1". While held, the swap candidate nearest to it is tinted (<see cref="Color1"/> free,
 /// <see cref="Color2"/> locked); every other tile stays white. A swap made with the tutorial tile
-/// (<see cref="IsTips"/>) locks both tiles and sends "TipsFinish".
+/// (<see cref="IsTips"/>) locks both tiles and sends "TipsFinish". Picking a tile up puts the hint finger away.
 /// <para>Scene data: a sprite, a trigger collider, a kinematic body, a tag containing "Track"; children in this
 /// order: the path points, then three special children, among them "ChangeCol" (a small trigger in the middle)
 /// and "FailCol" (the sides without track). Connection markers of other tiles (tag "TrackCheckCol")
@@ -80,6 +80,7 @@ public class TheTrackCtrl : Behaviour
         _pulse.Kill();
         _pulse = Transform.TweenScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
         AudioManager.Instance.PlayEffect("点击");
+        Finger_Tips.Instance.CloseFinger();
     }
 
     protected override void OnMouseDrag()

@@ -51,6 +51,10 @@ public class MPGuitarCtrlTests
         Assert.Equal([PartyRig.Good, PartyRig.Perfect], party.Popups);
         Assert.Equal(2, party.Count(MessageType.MPOnPlayDance));
         Assert.Equal(2, party.Dance._index);
+        // One praise at a time, in the words of the language (English here).
+        var live = party.Host.ActiveScene!.Roots.Where(r => r.Name is PartyRig.Perfect or PartyRig.Good && !r.IsDestroyed).ToList();
+        Assert.Single(live);
+        Assert.Contains("ENGSprite/Perfect", live[0].Find("Label")!.GetComponent<SpriteRenderer>()!.Sprite!.TexturePath.Replace('\\', '/'));
     }
 
     [Fact]

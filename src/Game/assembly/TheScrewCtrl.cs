@@ -4,9 +4,9 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// A screw of the guitar's back cover, turned in by circling it with the finger. While dragged the screw's
+/// A screw of a toy's cover, turned in by circling it with the finger. While dragged the screw's
 /// head points at the finger; what that turns it clockwise counts, and the screw's parent (the body that
-/// sinks into the hole) goes down in the cover's own frame, along the guitar's surface, by
+/// sinks into the hole) goes down in the cover's own frame, along the toy's surface, by
 /// <see cref="SinkDepth"/> × the share turned. The direction to the finger is taken from where the screw stood
 /// at the press: measured from the sinking screw itself, a finger resting at its left would seem to go round
 /// and drive it home alone. After <see cref="TurnsToHome"/> full clockwise circles in all, however fast or
