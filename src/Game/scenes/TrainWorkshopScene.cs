@@ -19,6 +19,9 @@ public static class TrainWorkshopScene
 
     public static readonly int[] HeartCounts = [3, 3, 3];
 
+    /// <summary>A train poster pinned on the pegboard, over the bench's painted tool hook.</summary>
+    public static readonly Vector3 PosterAt = new(6.6f, 0.22f, 0f);
+
     public static readonly Vector3 KitAt = new(0f, 0.4f, 0f);
 
     /// <summary>The kit's tap points, local to the kit, in tapping order (as the kit rig lays out its pieces).</summary>
@@ -55,6 +58,7 @@ public static class TrainWorkshopScene
     public static readonly string[] Tags = ["tag_star", "tag_heart", "tag_rainbow"];
 
     private const string Art = "Art/TrainWorkshop/";
+    private const int PosterOrder = Stage.BackdropOrder + 1;
     private const int BenchOrder = 3;
     private const int SheetOrder = 5;
     private const int PlaceOrder = 8;
@@ -73,6 +77,7 @@ public static class TrainWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop("Art/Workshop/bench_backdrop");
+        scene.Picture("Poster", Art + "poster", PosterAt, PosterOrder);
         var mgr = scene.CreateObject(nameof(TheTrainItemsMgr)).AddComponent<TheTrainItemsMgr>();
         mgr._items =
         [
