@@ -207,6 +207,32 @@ public static class SongStyles
             Room = 0.14,
             Seed = 79,
         },
+        // The train game's meadow: a happy mallet tune over a chugging shuffle, like wheels on a track.
+        ["meadow"] = new SongStyle
+        {
+            Bpm = 104,
+            Tonic = 65,
+            Chords = [0, 4, 5, 4, 0, 3, 4, 4, 5, 3, 0, 4, 3, 4, 0, 0],
+            Lead = "mallet",
+            LeadLevel = 0.32,
+            Rhythms = ["1 1 2 1 1 2", "2 1 1 2 2", "1 1 1 1 2 2", "3 1 2 2"],
+            Cadences = ["2 2 4", "4 4"],
+            Arp = "pluck",
+            ArpPattern = "0.2.1.2.",
+            ArpLevel = 0.13,
+            Pad = "pad",
+            PadLevel = 0.06,
+            BassPattern = "R.5.R.5.",
+            BassLevel = 0.28,
+            Kick = "x.......x.......",
+            Snare = "....o.......o...",
+            Hat = "x.x.x.x.x.x.x.x.",
+            Perc = "..............x.",
+            DrumLevel = 0.28,
+            Swing = 0.18,
+            Room = 0.12,
+            Seed = 97,
+        },
     };
 
     public static bool Exists(string style) => Table.ContainsKey(style);

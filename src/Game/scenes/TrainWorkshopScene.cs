@@ -11,13 +11,18 @@ namespace ToyWorkshop.Game;
 /// cable) and the generator in the carriage (a cable, the base, then the core that starts it). Then the
 /// carriage slides in from the left and the head from the right, their chip and wire light up, five screws
 /// appear, the covers close, the train floats up and the name tags come on their tray. The kindness meter's
-/// three hearts take three points each; the in-game menu waits behind its pause button.
+/// three hearts take three points each, and the shop owner "大宝" cheers for each from the lower right; the
+/// in-game menu waits behind its pause button.
 /// </summary>
 public static class TrainWorkshopScene
 {
     public const string Name = SceneNames.AssembleTrain;
 
     public static readonly int[] HeartCounts = [3, 3, 3];
+
+    public const string WatcherName = "大宝";
+    public static readonly Vector3 WatcherPosition = new(7.9f, -4.5f, 0f);
+    public const float WatcherScale = 1.0f;
 
     /// <summary>A train poster pinned on the pegboard, over the bench's painted tool hook.</summary>
     public static readonly Vector3 PosterAt = new(6.6f, 0.22f, 0f);
@@ -71,6 +76,7 @@ public static class TrainWorkshopScene
     private const int PartOrder = 20;
     private const int TrayOrder = 30;
     private const int TagOrder = 32;
+    private const int WatcherOrder = 35;
     private const int ArrowOrder = 40;
 
     public static void Build(Scene scene)
@@ -88,6 +94,9 @@ public static class TrainWorkshopScene
         mgr._body = Carriage(scene);
         mgr._head = Head(scene);
         mgr._trainTag = TagTray(scene, mgr._body);
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale);
+        watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
+        mgr._bone = watcher;
 
         stage.KindnessMeter(HeartCounts);
         stage.Menu();

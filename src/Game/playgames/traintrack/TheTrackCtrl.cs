@@ -41,7 +41,7 @@ public class TheTrackCtrl : Behaviour
     public bool IsFreezing;
     public bool IsClick;
     public int ConnectCount;
-    public Color Color1 = Color.FromHex("#B8F0B0");
+    public Color Color1 = Color.FromHex("#FFE98A");
     public Color Color2 = Color.FromHex("#F4A6A3");
     public bool IsTips;
     public SceneObject? _failColGo;
