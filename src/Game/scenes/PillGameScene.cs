@@ -119,7 +119,7 @@ public static class PillGameScene
         scene.Emitter(PillPlayer.InvincibleChild, GoldTrail with { ShapeRadius = 0.7f }, Vector3.Zero, EffectOrder, ball);
         scene.Emitter(PillPlayer.DecelerateChild, Effects.WrenchSparkles with
         {
-            Sprite = Art + "bit_windmill", StartColor = Color.FromHex("#8FD3F4"), ShapeRadius = 0.8f, RateOverTime = 24f,
+            Sprite = "Art/MusicParty/star", StartColor = Color.FromHex("#8FD3F4"), ShapeRadius = 0.8f, RateOverTime = 24f,
             ColorOverLifetime = new((0f, Color.White), (1f, Color.FromHex("#8FD3F400"))), Blend = BlendMode.Alpha,
         }, Vector3.Zero, EffectOrder, ball);
         var shield = scene.Bone("Shield", "PillShield", Vector3.Zero, ShieldOrder, ball);
