@@ -23,12 +23,6 @@ public sealed class PFMgr : Behaviour
         private set => LatestInstance<PFMgr>.Value = value;
     }
 
-    public static bool IsPlayBGM
-    {
-        get => PFShared.Current.IsPlayBGM;
-        set => PFShared.Current.IsPlayBGM = value;
-    }
-
     /// <summary>Failures and retries since the last win or level change.</summary>
     public static int FailCount
     {
@@ -79,7 +73,7 @@ public sealed class PFMgr : Behaviour
     protected override void Start()
     {
         _teXiao ??= GetComponentInChildren<ParticleSystem>();
-        IsPlayBGM = true;
+        // On every entry: the music may have changed since the game was last played (the player does nothing when it is on).
         AudioManager.Instance.PlayBGM(PFNames.Music);
         _index = PFNames.ReadLevelIndex(Engine.Preferences);
         for (var i = 0; i < _levels.Length; i++) _levels[i].SetActive(i == _index);
