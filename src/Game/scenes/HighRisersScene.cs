@@ -70,6 +70,7 @@ public static class HighRisersScene
 
     public static void Build(Scene scene)
     {
+        LanguageMgr.SetStartLanguage(Language.Chinese);
         var stage = Stage.Open(scene, "#2B2560");
         var camera = stage.Camera;
         camera.Orthographic = false;
@@ -447,7 +448,7 @@ public static class HighRisersScene
                 captions.Add(caption);
             }
             if (textKey is not null)
-                page.Rect("Caption", new Vector2(0f, 420f), new Vector2(800f, 120f)).Label(LanguageLocalization.GetLanguage(textKey) ?? "", 60f, LabelLook.Caption);
+                page.Rect("Caption", new Vector2(0f, 420f), new Vector2(800f, 120f)).Label(LanguageLocalization.GetLanguage(textKey) ?? "", 72f, LabelLook.Caption);
             page.SceneObject.SetActive(false);
             return page.SceneObject;
         }
