@@ -59,7 +59,8 @@ public static class HomeScene
 
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         var start = StartButton(root);
-        Anchors(root);
+        var games = Anchors(root);
+        ShellHomeTemplate.Place(scene, games);
         engine.Instantiate(SettingsPanelTemplate.Name);
         StartBlocker(scene, start);
 
@@ -88,7 +89,7 @@ public static class HomeScene
         return rt.SceneObject.AddComponent<GameStart>();
     }
 
-    private static void Anchors(RectTransform root)
+    private static SceneObject Anchors(RectTransform root)
     {
         var games = root.Rect(MiniGameButtons, new Vector2(70f, 20f), new Vector2(200f, 660f), anchor: new Vector2(0f, 0.5f),
             pivot: new Vector2(0f, 0.5f));
@@ -104,6 +105,7 @@ public static class HomeScene
         }
         (mini._btnGame1, mini._btnGame2, mini._btnGame3) = (buttons[0], buttons[1], buttons[2]);
         root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
+        return games.SceneObject;
     }
 
     private static void Drift(SceneObject cloud, float by, float seconds) =>
