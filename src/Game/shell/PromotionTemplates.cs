@@ -95,8 +95,7 @@ public static class PromotionTemplates
         panel.SceneObject.SetActive(false);
         rate._goRateUsPannel = panel.SceneObject;
         ExitGameTemplate.Caption(panel, "ShellRateTitle", new Vector2(0f, 215f), 52f);
-        var stars = panel.Rect("Stars", new Vector2(0f, 80f)).Picture(Art + "five_stars");
-        stars.Transform.TweenScale(1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
+        panel.Rect("Stars", new Vector2(0f, 80f)).Picture(Art + "five_stars");
         ExitGameTemplate.RoundButton(panel, "BtnLike", "btn_yes", new Vector2(190f, -110f), "ShellRateYes", rate.Like);
         ExitGameTemplate.RoundButton(panel, "BtnLater", "btn_no", new Vector2(-190f, -110f), "ShellRateNo", rate.DontLike);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
@@ -17,6 +18,12 @@ public sealed class RateUsCanvas : Behaviour
         ajc = Engine.Host.Activity;
         VoiceManager.Instance?.PlayVoices(Voice);
         _goRateUsPannel?.SetActive(true);
+        if (_goRateUsPannel is { } panel)
+        {
+            // Pops in on real time: the prompt may come while the game is paused.
+            panel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            panel.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetUnscaled();
+        }
         _goMask?.SetActive(true);
     }
 
