@@ -6,9 +6,11 @@ namespace ToyWorkshop.Game.Tests.shell;
 /// <summary>The game with a recording host, an analytics tag, and perhaps a promotion list in the data folder.</summary>
 public sealed class ShellRig : IDisposable
 {
-    public ShellRig(string? promotion = null, string settings = """{ "analyticsTag": "TW" }""", string? language = null)
+    public ShellRig(string? promotion = null, string settings = """{ "analyticsTag": "TW" }""", string? language = null,
+        string? dataFolder = null)
     {
-        Host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1, language: language);
+        if (dataFolder is not null) Directory.CreateDirectory(dataFolder);
+        Host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1, dataFolder: dataFolder, language: language);
         File.WriteAllText(Path.Combine(Host.DataFolder, GameSettings.OverrideFileName), settings);
         if (promotion is not null) File.WriteAllText(Path.Combine(Host.DataFolder, UIMoreGameConfig.DataFileName), promotion);
         Recorder = new RecordingHostActivity(Host.Engine);
