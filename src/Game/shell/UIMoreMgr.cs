@@ -5,7 +5,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The fold-out menu: its button (and the "UIMoreMgr_Display" message) fans the items out to their open places and
-/// folds them back in; the mini-game entrance, when set, steps aside while it is open.
+/// folds them back in, as does a tap on an item; the mini-game entrance, when set, steps aside while it is open.
 /// </summary>
 public sealed class UIMoreMgr : Behaviour
 {
@@ -25,7 +25,15 @@ public sealed class UIMoreMgr : Behaviour
     protected override void Start()
     {
         if (_goMiniGame is not null) _miniGamePosX = _goMiniGame.AnchoredPosition.X;
-        foreach (var item in _Items) item.Transform.LocalScale = Vector3.Zero;
+        foreach (var item in _Items)
+        {
+            item.Transform.LocalScale = Vector3.Zero;
+            // A chosen item folds the menu back, under whatever it opens.
+            item.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() =>
+            {
+                if (_isShow) Move(false);
+            });
+        }
         GetComponent<Button>()?.OnClick.AddListener(Toggle);
     }
 
@@ -34,11 +42,18 @@ public sealed class UIMoreMgr : Behaviour
     public void Toggle()
     {
         AudioManager.Instance.PlayEffect(ButtonEffect);
-        _isShow = !_isShow;
+        Move(!_isShow);
+    }
+
+    private void Move(bool show)
+    {
+        _isShow = show;
         for (var i = 0; i < _Items.Length; i++)
         {
             var t = _Items[i].Transform;
             t.KillTweens();
+            // Items folding in pass over the menu button: only open ones take touches.
+            if (_Items[i].SceneObject.GetComponent<Graphic>() is { } graphic) graphic.RaycastTarget = show;
             if (_isShow)
             {
                 t.TweenLocalMove(i < _trans.Length ? _trans[i].LocalPosition : Vector3.Zero, 0.2f).SetUnscaled();

@@ -40,14 +40,19 @@ public sealed class ShellRig : IDisposable
     public SceneObject Object(string path) => Engine.Find(path) ?? throw new InvalidOperationException($"No active object '{path}'.");
 
     /// <summary>Taps the middle of the interface element at <paramref name="path"/>.</summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(Object(path));
+
+    public void Tap(SceneObject element) => Host.Tap(ScreenPoint(element));
+
+    /// <summary>The middle of an interface element, in screen pixels.</summary>
+    public Vector2 ScreenPoint(SceneObject element)
     {
-        var rt = Object(path).GetComponent<RectTransform>()!;
+        var rt = element.GetComponent<RectTransform>()!;
         var r = rt.Rect;
         var toCanvas = Matrix3x2.Identity;
         for (var t = rt.Transform; t is not null && t.SceneObject.GetComponent<Canvas>() is not { IsRoot: true }; t = t.Parent) toCanvas *= t.LocalMatrix;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        Host.Tap(Vector2.Transform(centre, toCanvas) + new Vector2(Engine.Screen.Width, Engine.Screen.Height) / 2f);
+        return Vector2.Transform(centre, toCanvas) + new Vector2(Engine.Screen.Width, Engine.Screen.Height) / 2f;
     }
 
     public List<string?> Arguments(string method) => Recorder.CallsOf(method).Select(c => c.Argument).ToList();
