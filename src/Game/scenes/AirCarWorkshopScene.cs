@@ -81,7 +81,7 @@ public static class AirCarWorkshopScene
         mgr._items = PartsOn(scene);
         mgr._airTags = StickersOn(scene, body);
         mgr._airTagPanel = Panel(scene);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale);
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
         mgr._bone = watcher;
 

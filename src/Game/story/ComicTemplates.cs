@@ -123,6 +123,7 @@ public static class ComicTemplates
             var customer = cast.Rig.Length == 0;
             var figure = bone.SceneObject.Bone(customer ? "Customer" : cast.Rig, customer ? CustomerRig() : cast.Rig,
                 new Vector3(cast.X, cast.FeetY, 0f), 0, scale: CastScale);
+            if (cast.Rig == ShopOwner) figure.WearsSavedOutfit();
             var play = figure.SceneObject.AddComponent<BoneAutoPlay>();
             play.Animation = cast.Animation;
             play.Times = cast.Times;

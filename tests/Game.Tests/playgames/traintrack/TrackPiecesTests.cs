@@ -27,6 +27,13 @@ public class TrackPiecesTests
         Assert.True(TrackRig.Near(tile.Transform.Position, Cell(1, 1), 0.001f));
         Assert.True(TrackRig.Near(locked.Transform.Position, Cell(2, 0), 0.001f));
         Assert.All(rig.Tiles, t => Assert.Equal(Color.White, t.GetComponent<SpriteRenderer>()!.Color));
+
+        // A locked tile touched again and again only shakes, and comes to rest straight where it was.
+        for (var i = 0; i < 4; i++) rig.Drag(Cell(2, 0), Cell(0, 0), 3);
+        Assert.Equal("选择错误", rig.Played.Last());
+        rig.Host.RunFor(0.5f);
+        Assert.Equal(0f, locked.Transform.LocalRotation, 3);
+        Assert.Equal(Cell(2, 0), locked.Transform.Position);
     }
 
     [Fact]
@@ -181,6 +188,23 @@ public class TrackPiecesTests
         Assert.False(tile._isChange);
         Assert.Null(tile._changeGo);
         Assert.Equal(connected, tile.ConnectCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_tutorial_swap_made_from_either_tile_locks_both_and_starts_the_train_once(int heldRow, int otherRow)
+    {
+        using var rig = new TrackRig(TrainTrackScene.Name);
+        var held = rig.At(heldRow, 2);
+        var other = rig.At(otherRow, 2);
+        rig.Swap(heldRow, 2, otherRow, 2);
+        Assert.Equal(1, rig.Count(MessageType.TipsFinish));
+        Assert.True(held.IsFreezing && other.IsFreezing);
+        Assert.Equal(TheTrackCtrl.TipsSortingOrder, held.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.False(rig.Engine.FindObjectOfType<TheTrainTipsUI>() is { } tips && tips.SceneObject.ActiveSelf);
+        Assert.True(rig.Train._isStarted);
+        Assert.False(Finger_Tips.Instance.IsShown);
     }
 
     [Fact]
