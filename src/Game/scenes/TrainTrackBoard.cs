@@ -154,14 +154,15 @@ public static class TrainTrackBoard
 
     private static void FirstTrain(Scene scene, int row)
     {
-        var train = scene.Picture("FirstTrain", Art + "train_head", new Vector3(StationX, Cell(row, 0).Y, 0f), TrainOrder);
+        var train = scene.Child("FirstTrain", at: new Vector3(StationX, Cell(row, 0).Y, 0f));
+        scene.Picture(TrackRider.HoverName, Art + "train_head", Vector3.Zero, TrainOrder, train);
         TrainBody(train);
         train.AddComponent<TheFirstTrainCtrl>();
     }
 
     private static void FollowerTrain(SceneObject root)
     {
-        root.Picture("Car", Art + "train_car", Vector3.Zero, TrainOrder - 1);
+        root.Picture(TrackRider.HoverName, Art + "train_car", Vector3.Zero, TrainOrder - 1);
         TrainBody(root);
         root.AddComponent<TheTrainCtrl>();
     }

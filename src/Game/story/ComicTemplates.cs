@@ -58,7 +58,7 @@ public static class ComicTemplates
             ],
             [ShopToy.AirCar] =
             [
-                new("Comic/Car1", "打足了气，小汽车出发啦！", "CarEnd1", []),
+                new("Comic/Car1", "打足了气，小汽车出发啦！", "CarEnd1", [new(ComicCast.Customer, 6.4f, -4.2f, "HappyFinish1", -1, "Idle")]),
                 new("Comic/Car2", "它穿过白云，开得又快又稳。", "CarEnd2", []),
                 Thanks("Car", "谢谢你做的空气能小汽车！", "CarEnd3"),
             ],
