@@ -189,6 +189,15 @@ def interface():
     write("tips_card", card(1200, 800, "#FFFFFF"))
     star = "M 0 -70 L 20 -24 L 70 -22 L 32 10 L 44 60 L 0 32 L -44 60 L -32 10 L -70 -22 L -20 -24 Z"
     write("star_on", svg(160, 150, f'  <path transform="translate(80 80)" d="{star}" fill="#FFD651" {stroke()}/>\n  <path transform="translate(80 80)" d="M -8 -40 L -22 -16" stroke="#FFFFFF" stroke-width="8" stroke-linecap="round"/>\n'))
+    dizzy = (f'  <ellipse cx="150" cy="236" rx="90" ry="14" fill="#000000" fill-opacity="0.15"/>\n'
+             f'  <ellipse cx="150" cy="170" rx="70" ry="62" fill="{NAVY}" {stroke()}/>\n  <ellipse cx="150" cy="180" rx="46" ry="46" fill="#FFF4E0"/>\n'
+             f'  <circle cx="150" cy="84" r="56" fill="{NAVY}" {stroke()}/>\n  <ellipse cx="150" cy="94" rx="40" ry="32" fill="#FFFFFF"/>\n'
+             + "".join(f'  <path d="M {x - 10} 78 L {x + 10} 98 M {x + 10} 78 L {x - 10} 98" stroke="{INK}" stroke-width="6" stroke-linecap="round"/>\n' for x in (132, 168))
+             + f'  <path d="M 140 108 L 160 108 L 150 122 Z" fill="#F7A541" {stroke(4)}/>\n'
+             + f'  <path d="M 80 150 Q 60 190 84 214" fill="none" stroke="{NAVY}" stroke-width="22" stroke-linecap="round"/>\n'
+             + f'  <path d="M 220 150 Q 240 190 216 214" fill="none" stroke="{NAVY}" stroke-width="22" stroke-linecap="round"/>\n'
+             + "".join(f'  <path transform="translate({150 + 70*math.cos(a):.1f} {30 + 14*math.sin(a):.1f}) scale(0.2)" d="M 0 -70 L 20 -24 L 70 -22 L 32 10 L 44 60 L 0 32 L -44 60 L -32 10 L -70 -22 L -20 -24 Z" fill="#FFD651" {stroke(16)}/>\n' for a in (0.4, 2.5, 4.4)))
+    write("fail_penguin", svg(300, 260, dizzy))
     write("star_off", svg(160, 150, f'  <path transform="translate(80 80)" d="{star}" fill="#D6E6EF" stroke="#9DB7C7" stroke-width="6" stroke-linejoin="round"/>\n'))
 
 # ---- rigs ------------------------------------------------------------------------------------------

@@ -26,8 +26,8 @@ def seesaw(x, height, w, low, base=TOP):
     angle = math.degrees(math.asin((height - PLANK) / (w / 2))) - 0.5
     return {"Kind": "Seesaw", "X": x, "Y": base + height, "W": w, "H": height, "Angle": round(angle if low == "left" else -angle, 2)}
 
-def on_seesaw(s, x, width=0.9):
-    """Centre height of a penguin standing at `x` on the resting seesaw `s`."""
+def on_seesaw(s, x, width=0.3):
+    """Centre height of a penguin standing at `x` on the resting seesaw `s` (its feet are 0.3 wide)."""
     a = math.radians(s["Angle"])
     surface = lambda px: s["Y"] + math.tan(a) * (px - s["X"]) + PLANK / math.cos(a)
     return round(max(surface(x - width / 2), surface(x + width / 2)) + PENGUIN, 2)

@@ -157,6 +157,32 @@ public static class SongStyles
             Room = 0.18,
             Seed = 67,
         },
+        // The ball runner's corridor: a rolling glockenspiel tune over a steady shaker, quick and light.
+        ["corridor"] = new SongStyle
+        {
+            Bpm = 112,
+            Tonic = 64,
+            Chords = [0, 4, 5, 3, 0, 4, 3, 4, 5, 4, 3, 0, 1, 4, 0, 4],
+            Lead = "glock",
+            LeadLevel = 0.3,
+            LeadRange = (67, 88),
+            Rhythms = ["1 1 1 1 2 2", "2 1 1 2 2", "1 1 2 1 1 2", "r1 1 1 1 4"],
+            Cadences = ["2 2 4", "1 1 2 4"],
+            Arp = "pluck",
+            ArpPattern = "0.2.1.2.",
+            ArpLevel = 0.13,
+            Pad = "pad",
+            PadLevel = 0.05,
+            BassPattern = "R.5.R.8.",
+            BassLevel = 0.3,
+            Kick = "x.......x.......",
+            Snare = "....o.......o...",
+            Hat = "o.o.o.o.o.o.o.o.",
+            Perc = "..........x.....",
+            DrumLevel = 0.3,
+            Room = 0.1,
+            Seed = 89,
+        },
         // The tower in the forest: light plucked strings, a little flute, birds and wood blocks.
         ["forest"] = new SongStyle
         {
@@ -180,6 +206,32 @@ public static class SongStyles
             Extra = "birds",
             Room = 0.14,
             Seed = 79,
+        },
+        // The train game's meadow: a happy mallet tune over a chugging shuffle, like wheels on a track.
+        ["meadow"] = new SongStyle
+        {
+            Bpm = 104,
+            Tonic = 65,
+            Chords = [0, 4, 5, 4, 0, 3, 4, 4, 5, 3, 0, 4, 3, 4, 0, 0],
+            Lead = "mallet",
+            LeadLevel = 0.32,
+            Rhythms = ["1 1 2 1 1 2", "2 1 1 2 2", "1 1 1 1 2 2", "3 1 2 2"],
+            Cadences = ["2 2 4", "4 4"],
+            Arp = "pluck",
+            ArpPattern = "0.2.1.2.",
+            ArpLevel = 0.13,
+            Pad = "pad",
+            PadLevel = 0.06,
+            BassPattern = "R.5.R.5.",
+            BassLevel = 0.28,
+            Kick = "x.......x.......",
+            Snare = "....o.......o...",
+            Hat = "x.x.x.x.x.x.x.x.",
+            Perc = "..............x.",
+            DrumLevel = 0.28,
+            Swing = 0.18,
+            Room = 0.12,
+            Seed = 97,
         },
     };
 

@@ -42,7 +42,7 @@ public static class PillGameScene
     public const int RoadSamplesPerPoint = 124;
 
     private const string Art = "Art/Pill/";
-    private const string Music = "虫子跑酷BGM";
+    private const string Music = "药丸BGM";
     private const int BackdropOrder = Stage.BackdropOrder;
     private const int SegmentOrder = -50;
     private const int RecordOrder = 5;
@@ -56,6 +56,15 @@ public static class PillGameScene
     private const int CanvasOrder = 100;
 
     private static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0f);
+
+    /// <summary>Golden stars that stream off the invincible ball and round the record ribbon; drawn over the
+    /// light corridor, so not added (which would wash them out to white).</summary>
+    private static readonly ParticleLook GoldTrail = Effects.WrenchSparkles with
+    {
+        Sprite = "Art/MusicParty/star", RateOverTime = 40f, StartSize = new(0.2f, 0.4f), StartColor = Color.FromHex("#FFD651"),
+        ColorOverLifetime = new((0f, Color.FromHex("#FFF1A8")), (0.6f, Color.FromHex("#F7A541")), (1f, Color.FromHex("#F7A54100"))),
+        Blend = BlendMode.Alpha,
+    };
 
     public static void Build(Scene scene)
     {
@@ -107,11 +116,10 @@ public static class PillGameScene
         body.Radius = BallRadius;
         body.IsTrigger = true;
         scene.Picture("Ball", Art + "ball_0", Vector3.Zero, BallOrder, ball);
-        scene.Emitter(PillPlayer.InvincibleChild, Effects.WrenchSparkles with { ShapeRadius = 0.7f, RateOverTime = 50f }, Vector3.Zero,
-            EffectOrder, ball);
+        scene.Emitter(PillPlayer.InvincibleChild, GoldTrail with { ShapeRadius = 0.7f }, Vector3.Zero, EffectOrder, ball);
         scene.Emitter(PillPlayer.DecelerateChild, Effects.WrenchSparkles with
         {
-            Sprite = Art + "bit_windmill", StartColor = Color.FromHex("#8FD3F4"), ShapeRadius = 0.8f, RateOverTime = 24f,
+            Sprite = "Art/MusicParty/star", StartColor = Color.FromHex("#8FD3F4"), ShapeRadius = 0.8f, RateOverTime = 24f,
             ColorOverLifetime = new((0f, Color.White), (1f, Color.FromHex("#8FD3F400"))), Blend = BlendMode.Alpha,
         }, Vector3.Zero, EffectOrder, ball);
         var shield = scene.Bone("Shield", "PillShield", Vector3.Zero, ShieldOrder, ball);
@@ -213,7 +221,7 @@ public static class PillGameScene
     private static Template RecordMarker() => new("PillRecord", o =>
     {
         o.Picture("Ribbon", Art + "record", Vector3.Zero, RecordOrder);
-        o.Emitter("Sparkles", Effects.WrenchSparkles with { ShapeRadius = 2.6f, RateOverTime = 40f }, Vector3.Zero, RecordOrder + 1);
+        o.Emitter("Sparkles", GoldTrail with { ShapeRadius = 2.6f, SimulationSpace = SimulationSpace.Local }, Vector3.Zero, RecordOrder + 1);
         var trigger = o.Child(PillPlayer.RecordTriggerName);
         var zone = trigger.AddComponent<BoxCollider2D>();
         zone.Size = new Vector2(0.6f, 6f);

@@ -24,6 +24,12 @@ public static class ProtectPenguinPieces
     public static readonly Vector2 DropVelocity = new(PFDarkCloudsCtrl.Speed, 0f);
     public static readonly Vector3 ShapeStart = new(0f, 6.6f, 0f);
     public static readonly Vector2 PenguinSize = new(0.9f, 1.3f);
+
+    /// <summary>The penguin's body: a flat head for a roof to rest on, and round feet so it stands straight on a slope.</summary>
+    private static readonly Vector2[] PenguinOutline =
+    [
+        new(-0.15f, -0.65f), new(0.15f, -0.65f), new(0.45f, -0.35f), new(0.45f, 0.65f), new(-0.45f, 0.65f), new(-0.45f, -0.35f),
+    ];
     public const float SeesawThickness = 0.3f;
     public const float BombRadius = 0.45f;
 
@@ -46,22 +52,25 @@ public static class ProtectPenguinPieces
     private static readonly ParticleLook DropSplash = Effects.HitSpark with
     {
         Bursts = [new(0f, 14)], StartLifetime = new(0.3f, 0.6f), StartSpeed = new(1.5f, 3.5f), StartSize = new(0.2f, 0.45f),
-        GravityModifier = 0.3f, PlayOnAwake = true,
-        ColorOverLifetime = new((0f, Color.FromHex("#FFF4B0")), (1f, Color.FromHex("#F7A54100"))),
+        GravityModifier = 0.3f, PlayOnAwake = true, Blend = BlendMode.Alpha,
+        ColorOverLifetime = new((0f, Color.FromHex("#FFE58A")), (0.5f, Color.FromHex("#F7A541")), (1f, Color.FromHex("#F0605D00"))),
     };
 
     /// <summary>The flash and embers of a bomb going off.</summary>
     private static readonly ParticleLook Blast = Effects.HitSpark with
     {
         Duration = 0.3f, Bursts = [new(0f, 40)], StartLifetime = new(0.4f, 0.8f), StartSpeed = new(3f, 7f), StartSize = new(0.3f, 0.8f),
-        ColorOverLifetime = new((0f, Color.FromHex("#FFF4B0")), (0.4f, Color.FromHex("#F7A541")), (1f, Color.FromHex("#F0605D00"))),
+        Blend = BlendMode.Alpha,
+        ColorOverLifetime = new((0f, Color.FromHex("#FFE58A")), (0.3f, Color.FromHex("#F7A541")), (0.7f, Color.FromHex("#F0605D")),
+            (1f, Color.FromHex("#6E7A8600"))),
     };
 
     /// <summary>The glow that streams off the sun while it crosses.</summary>
     private static readonly ParticleLook SunGlow = Effects.WrenchSparkles with
     {
         RateOverTime = 18f, ShapeRadius = 0.6f, StartLifetime = new(0.5f, 0.9f), StartSpeed = new(0.5f, 1.5f), StartSize = new(0.3f, 0.6f),
-        StartColor = Color.White, ColorOverLifetime = new((0f, Color.FromHex("#FFE58A")), (1f, Color.FromHex("#F7A54100"))),
+        StartColor = Color.White, Blend = BlendMode.Alpha,
+        ColorOverLifetime = new((0f, Color.FromHex("#FFD651")), (1f, Color.FromHex("#F7A54100"))),
     };
 
     /// <summary>One shape: its type, picture, collider outline (or circle radius), mass and guide points.</summary>
@@ -101,6 +110,7 @@ public static class ProtectPenguinPieces
             picture.Picture("Warning", warn, Vector3.Zero, ShapeOrder + 1).SetActive(false);
             for (var i = 0; i < kind.Points.Length; i++) o.Child(PFNames.Point + (i + 1), new Vector3(kind.Points[i], 0f));
             o.AddComponent<PFShapeCtrl>()._pos = new SceneObject?[kind.Points.Length];
+            o.AddComponent<PFSinkInSea>();
             var audio = o.AddComponent<PFPlayAudio>();
             audio.AudioName = kind.Type;
             audio.Time = 0.4f;
@@ -234,8 +244,7 @@ public static class ProtectPenguinPieces
         var o = scene.Child(PFNames.Penguin, level, at);
         var body = o.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
-        var c = o.AddComponent<BoxCollider2D>();
-        c.Size = PenguinSize;
+        var c = Polygon(o, PenguinOutline);
         c.Friction = 1f;
         var db = scene.Bone("PenguinDB", "PFPenguin", new Vector3(0f, -PenguinSize.Y / 2f, 0f), PenguinOrder, o);
         db.Play("Idle", 0);

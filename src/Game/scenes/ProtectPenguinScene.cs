@@ -74,7 +74,7 @@ public static class ProtectPenguinScene
     // The hint hand taps at the drop button when a shape has waited long.
     private static SceneObject HintHand(Scene scene)
     {
-        var at = ProtectPenguinPieces.DropButtonAt + new Vector3(0.45f, -0.55f, 0f);
+        var at = ProtectPenguinPieces.DropButtonAt + new Vector3(0.3f, -0.75f, 0f);
         var hand = scene.Picture("HandTips", UiArt + "finger", at, HandOrder);
         hand.Transform.LocalScale = new Vector3(Stage.FingerScale, Stage.FingerScale, 1f);
         hand.AddComponent<ClipAnimation>().Clip = new AnimationClip("Tap", ClipWrapMode.Loop)
@@ -215,6 +215,7 @@ public static class ProtectPenguinScene
         panel.Colour(Dim).RaycastTarget = true;
         var board = panel.Panel("Board", Art + card);
         board.Rect("Title", new Vector2(0f, 210f), new Vector2(700f, 100f)).Label(title, 72f, Frost);
+        if (!won) board.Rect("Penguin", new Vector2(0f, 40f)).Picture(Art + "fail_penguin");
         var stars = new SceneObject[won ? 3 : 0];
         for (var i = 0; i < stars.Length; i++)
         {

@@ -11,13 +11,21 @@ namespace ToyWorkshop.Game;
 /// cable) and the generator in the carriage (a cable, the base, then the core that starts it). Then the
 /// carriage slides in from the left and the head from the right, their chip and wire light up, five screws
 /// appear, the covers close, the train floats up and the name tags come on their tray. The kindness meter's
-/// three hearts take three points each; the in-game menu waits behind its pause button.
+/// three hearts take three points each, and the shop owner "大宝" cheers for each from the lower right; the
+/// in-game menu waits behind its pause button.
 /// </summary>
 public static class TrainWorkshopScene
 {
     public const string Name = SceneNames.AssembleTrain;
 
     public static readonly int[] HeartCounts = [3, 3, 3];
+
+    public const string WatcherName = "大宝";
+    public static readonly Vector3 WatcherPosition = new(7.9f, -4.5f, 0f);
+    public const float WatcherScale = 1.0f;
+
+    /// <summary>A train poster pinned on the pegboard, over the bench's painted tool hook.</summary>
+    public static readonly Vector3 PosterAt = new(6.6f, 0.22f, 0f);
 
     public static readonly Vector3 KitAt = new(0f, 0.4f, 0f);
 
@@ -55,6 +63,7 @@ public static class TrainWorkshopScene
     public static readonly string[] Tags = ["tag_star", "tag_heart", "tag_rainbow"];
 
     private const string Art = "Art/TrainWorkshop/";
+    private const int PosterOrder = Stage.BackdropOrder + 1;
     private const int BenchOrder = 3;
     private const int SheetOrder = 5;
     private const int PlaceOrder = 8;
@@ -67,12 +76,14 @@ public static class TrainWorkshopScene
     private const int PartOrder = 20;
     private const int TrayOrder = 30;
     private const int TagOrder = 32;
+    private const int WatcherOrder = 35;
     private const int ArrowOrder = 40;
 
     public static void Build(Scene scene)
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop("Art/Workshop/bench_backdrop");
+        scene.Picture("Poster", Art + "poster", PosterAt, PosterOrder);
         var mgr = scene.CreateObject(nameof(TheTrainItemsMgr)).AddComponent<TheTrainItemsMgr>();
         mgr._items =
         [
@@ -83,6 +94,9 @@ public static class TrainWorkshopScene
         mgr._body = Carriage(scene);
         mgr._head = Head(scene);
         mgr._trainTag = TagTray(scene, mgr._body);
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale);
+        watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
+        mgr._bone = watcher;
 
         stage.KindnessMeter(HeartCounts);
         stage.Menu();

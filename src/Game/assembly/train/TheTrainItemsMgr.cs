@@ -11,7 +11,8 @@ namespace ToyWorkshop.Game;
 /// no stage is skipped and no point is earned twice. After the seventh the head and the carriage slide in
 /// and come alive, their five screws appear; the fifth "FinishScrew" (a point) closes the covers and lifts
 /// the train, and the name tag panel comes up. "FinishTag" (the last point, once the train has settled)
-/// sends the game to the delivery "交付玩具" 3 s later. Listens from creation until destroyed.
+/// sends the game to the delivery "交付玩具" 3 s later. The watching shop owner cheers at every point.
+/// Listens from creation until destroyed.
 /// </summary>
 public sealed class TheTrainItemsMgr : Behaviour
 {
@@ -53,6 +54,10 @@ public sealed class TheTrainItemsMgr : Behaviour
     public SceneObject? _head;
     public SceneObject? _body;
     public SceneObject? _trainTag;
+
+    /// <summary>The watching shop owner, who cheers at every kindness point.</summary>
+    public Skeleton? _bone;
+
     public int _index;
     public int _screwCount;
 
@@ -78,7 +83,11 @@ public sealed class TheTrainItemsMgr : Behaviour
         MessageCenter.RemoveMsgListener(MessageType.FinishTag, OnFinishTag);
     }
 
-    private static void Kindness() => MessageCenter.DispatchMessage(MessageType.OnAddKindheartUI, new MessageEntity(null, KindheartFrom));
+    private void Kindness()
+    {
+        MessageCenter.DispatchMessage(MessageType.OnAddKindheartUI, new MessageEntity(null, KindheartFrom));
+        Watcher.Cheer(_bone);
+    }
 
     private void OnFinishStep(MessageEntity? msgEntity)
     {

@@ -20,12 +20,6 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
     /// <summary>The file's full path (or its bare name when the game runs without a data folder).</summary>
     public string _path = FileName;
 
-    /// <summary>The text last read.</summary>
-    public string? _pathJson;
-
-    /// <summary>The record last loaded.</summary>
-    public PFJson? _pFJson;
-
     private PersistentData Data => Engine.Data;
 
     protected override void Awake()
@@ -39,7 +33,7 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
     public void InitJson()
     {
         if (Data.Exists(FileName)) return;
-        Engine.Log.Info("初始化数据");
+        Engine.Log.Info("初始化数据 " + _path);
         SaveJson(Fresh());
     }
 
@@ -47,8 +41,7 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
     public PFJson? LoadJson()
     {
         if (!Data.Exists(FileName)) return null;
-        _pathJson = Data.ReadAllText(FileName);
-        var record = Repair(_pathJson, out var usable, out var clean);
+        var record = Repair(Data.ReadAllText(FileName), out var usable, out var clean);
         if (!clean)
         {
             // A file with nothing readable left falls back to the copy kept by the last good write.
@@ -57,7 +50,6 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
             Engine.Log.Warning("星级文件损坏，已修复");
             SaveJson(record);
         }
-        _pFJson = record;
         return record;
     }
 

@@ -23,12 +23,6 @@ public sealed class PFMgr : Behaviour
         private set => LatestInstance<PFMgr>.Value = value;
     }
 
-    public static bool IsPlayBGM
-    {
-        get => PFShared.Current.IsPlayBGM;
-        set => PFShared.Current.IsPlayBGM = value;
-    }
-
     /// <summary>Failures and retries since the last win or level change.</summary>
     public static int FailCount
     {
@@ -79,7 +73,7 @@ public sealed class PFMgr : Behaviour
     protected override void Start()
     {
         _teXiao ??= GetComponentInChildren<ParticleSystem>();
-        IsPlayBGM = true;
+        // On every entry: the music may have changed since the game was last played (the player does nothing when it is on).
         AudioManager.Instance.PlayBGM(PFNames.Music);
         _index = PFNames.ReadLevelIndex(Engine.Preferences);
         for (var i = 0; i < _levels.Length; i++) _levels[i].SetActive(i == _index);
@@ -118,13 +112,13 @@ public sealed class PFMgr : Behaviour
         if (IsEnded || isFail) return;
         _isWon = true;
         _handTips?.SetActive(false);
-        _nextUI?.SetActive(true);
+        StartSequence(ShowAfterCheer(_nextUI));
         UI_ShowAd.Instance.LoadNShow(0);
         AudioManager.Instance.PlayEffect(PFNames.VictoryClip);
         MessageCenter.DispatchMessage(MessageType.PFOnPlayPenguinDb, new MessageEntity(null, "Happy"));
         _teXiao?.Play();
         _star = StarsFor(_time);
-        for (var i = 0; i < _winStars.Length && i < _star; i++) PopStar(_winStars[i], 0.3f + 0.25f * i);
+        for (var i = 0; i < _winStars.Length && i < _star; i++) PopStar(_winStars[i], CheerSeconds + 0.3f + 0.25f * i);
         PFJsonConfig.Instance.SetJson(_index, _star);
         Engine.Preferences.SetInt(PFNames.LevelIndexKey, _index >= PFNames.LastLevel ? 0 : _index + 1);
         FailCount = 0;
@@ -151,6 +145,15 @@ public sealed class PFMgr : Behaviour
         _againUI?.SetActive(true);
         _teXiao?.Stop();
         StartSequence(CountFailure());
+    }
+
+    /// <summary>Seconds the happy penguin dances before the win panel covers it.</summary>
+    public const float CheerSeconds = 1.2f;
+
+    private static IEnumerator ShowAfterCheer(SceneObject? panel)
+    {
+        yield return new WaitForSeconds(CheerSeconds);
+        panel?.SetActive(true);
     }
 
     private static void PopStar(SceneObject star, float delay)

@@ -9,7 +9,8 @@ namespace ToyWorkshop.Game;
 /// x −9..9, y 2..5 and drops it with a double tap or the drop button, while dotted guide lines show where it
 /// would land. After the last shape the clock stops and the sun follows after the level's delay.
 /// <para>The button slides out (local x 15) while the child steers and while the shape overlaps something,
-/// and comes back when the pointer is let go over a clear spot or a new shape arrives. It drops only a shape
+/// and comes back when the pointer is let go over a clear spot, when the overlap clears by itself, or when a new
+/// shape arrives. It drops only a shape
 /// that has arrived, that overlaps nothing, and only while it stands in its place: never during the glide,
 /// twice for one shape, or while it slides.</para>
 /// </summary>
@@ -91,11 +92,13 @@ public sealed class PFOnClickCtrl : Behaviour
         MessageCenter.DispatchMessage(MessageType.PFOnStartTime);
     }
 
-    /// <summary>Something overlaps (true): slide the button out. Let go (false): blocked only while the current shape still overlaps.</summary>
+    /// <summary>Something overlaps (true): slide the button out. Let go (false): blocked only while the current shape
+    /// still overlaps; once clear, the button comes back unless the child is still steering.</summary>
     public void SetIsShape(bool isShape)
     {
         _isShape = isShape || (_shape?.GetComponent<PFShapeCtrl>() is { IsOverlapping: true } current && current.Enabled);
         if (isShape) Slide(OutX);
+        else if (!_isShape && _isOnClick && !Engine.Input.PrimaryHeld) Slide(0f);
     }
 
     protected override void Update()

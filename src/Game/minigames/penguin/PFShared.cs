@@ -1,10 +1,9 @@
 namespace ToyWorkshop.Game;
 
-/// <summary>What the penguin game keeps for the whole run: the music flag, the failure count, the earned
-/// help and which tutorials have been shown.</summary>
+/// <summary>What the penguin game keeps for the whole run: the failure count, the earned help and which
+/// tutorials have been shown.</summary>
 public sealed class PFShared
 {
-    public bool IsPlayBGM;
     public int FailCount;
     public bool IsHelp;
     public bool Tips1;

@@ -35,7 +35,7 @@ public sealed class PFTipsUI : Behaviour, IPointerDownHandler
                 Tips1 = true;
                 (_index, maxIndex, voice) = (1, 4, "拖动手指移动箱子");
                 if (_tips is not null)
-                    _tips.Transform.TweenLocalMoveX(_tips.Transform.LocalPosition.X + HandSwing, 1f).SetLoops(-1, LoopType.Yoyo);
+                    _tips.Transform.TweenLocalMoveX(_tips.Transform.LocalPosition.X + HandSwing, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
                 break;
             case 5 when !Tips2:
                 Tips2 = true;

@@ -100,11 +100,11 @@ public sealed class PFUI : Behaviour
         MessageCenter.RemoveMsgListener(MessageType.PFOnStopTime, _onStop!);
     }
 
-    /// <summary>True while a panel that stops play is open (tutorial, new-shape notice, help, level select):
-    /// the clock waits, so reading never costs stars.</summary>
+    /// <summary>True while a panel that stops play is open (tutorial, new-shape notice, help, its video offer,
+    /// level select): the clock waits, so reading never costs stars.</summary>
     public bool IsHolding =>
         _PFtipsUI is { ActiveSelf: true } || _nextShapeUI is { ActiveSelf: true } || _seekHelpUI is { ActiveSelf: true } ||
-        _levelBtns is { ActiveSelf: true };
+        _levelBtns is { ActiveSelf: true } || WatchVideoContinue.Instance is { Phase: not WatchVideoOfferState.Idle };
 
     protected override void Update()
     {

@@ -119,8 +119,6 @@ public sealed class PillManager : Behaviour
         _ui?.SetAgainUI();
     }
 
-    public void CreateBG(float mapLength) => _bg?.CreateMap(mapLength);
-
     public void SetAgainUIWatchVideo(MessageEntity? msgEntity)
     {
         if (_onExit is not null) MessageCenter.RemoveMsgListener(MessageType.PillWatchVideoExit, _onExit);

@@ -9,7 +9,8 @@ namespace ToyWorkshop.Game;
 /// with "装零件1"); over a locked tile it flies back with "选择错误"; over nothing it flies back with
 /// "装零件1". While held, the swap candidate nearest to it is tinted (<see cref="Color1"/> free,
 /// <see cref="Color2"/> locked); every other tile stays white. A swap made with the tutorial tile
-/// (<see cref="IsTips"/>) locks both tiles and sends "TipsFinish". Picking a tile up puts the hint finger away.
+/// (<see cref="IsTips"/>) locks both tiles and sends "TipsFinish". Picking a tile up puts the hint finger away;
+/// a locked tile only shakes with "选择错误".
 /// <para>Scene data: a sprite, a trigger collider, a kinematic body, a tag containing "Track"; children in this
 /// order: the path points, then three special children, among them "ChangeCol" (a small trigger in the middle)
 /// and "FailCol" (the sides without track). Connection markers of other tiles (tag "TrackCheckCol")
@@ -27,6 +28,8 @@ public class TheTrackCtrl : Behaviour
     public const int TipsSortingOrder = 10;
     public const string PlaceEffect = "装零件1";
     public const string WrongEffect = "选择错误";
+    public const float ShakeDegrees = 8f;
+    public const float ShakeSeconds = 0.3f;
 
     /// <summary>Special children after the path points.</summary>
     protected virtual int SpecialChildCount => 3;
@@ -38,7 +41,7 @@ public class TheTrackCtrl : Behaviour
     public bool IsFreezing;
     public bool IsClick;
     public int ConnectCount;
-    public Color Color1 = Color.FromHex("#B8F0B0");
+    public Color Color1 = Color.FromHex("#FFE98A");
     public Color Color2 = Color.FromHex("#F4A6A3");
     public bool IsTips;
     public SceneObject? _failColGo;
@@ -52,6 +55,7 @@ public class TheTrackCtrl : Behaviour
     protected readonly Dictionary<SceneObject, int> _candidates = new(ReferenceEqualityComparer.Instance);
 
     private Tween _pulse;
+    private Tween _shake;
     private SpriteRenderer? _tinted;
 
     protected SpriteRenderer? Sprite => GetComponent<SpriteRenderer>();
@@ -73,6 +77,11 @@ public class TheTrackCtrl : Behaviour
 
     protected override void OnMouseDown()
     {
+        if (IsFreezing && !IsChanging && !CheckClickUIObj.CheckIsClickUIObj())
+        {
+            Refuse();
+            return;
+        }
         if (IsFreezing || IsChanging || CheckClickUIObj.CheckIsClickUIObj()) return;
         if (Sprite is { } sr) sr.SortingOrder += HeldSortingRaise;
         IsClick = true;
@@ -115,6 +124,13 @@ public class TheTrackCtrl : Behaviour
             ReturnHome();
         }
         else Swap(candidate);
+    }
+
+    /// <summary>A locked tile answers a touch with a shake and the wrong-choice sound, and stays where it is.</summary>
+    private void Refuse()
+    {
+        AudioManager.Instance.PlayEffect(WrongEffect);
+        if (!_shake.IsPlaying) _shake = Transform.TweenPunchRotation(new Vector3(0f, 0f, ShakeDegrees), ShakeSeconds, 8);
     }
 
     private void ReturnHome() => Transform.TweenMove(OriginPos, ReturnSeconds).OnComplete(OnReturned);

@@ -23,7 +23,7 @@ public sealed class TheTrainMgr : Behaviour
     /// <summary>The follower train.</summary>
     public Template? _preTrain;
 
-    public string Music = "BGM2";
+    public string Music = "火车BGM";
 
     private Sequence? _spawning;
     private bool _isStarted;

@@ -6,6 +6,11 @@ public class TrainWorkshopTests
     public void The_whole_workshop_runs_seven_stages_screws_and_tag_with_nine_kindness_points_then_goes_to_the_delivery()
     {
         using var rig = new TrainWorkshopRig();
+        var cheers = 0;
+        rig.Mgr._bone!.AddEventListener(SkeletonEventType.Complete, (_, e) =>
+        {
+            if (e.AnimationName == Watcher.CheerAnimation) cheers++;
+        });
         rig.BuildTheTrain();
         Assert.Equal(7, rig.Count(MessageType.FinishStep));
         Assert.Equal(5, rig.Count(MessageType.FinishScrew));
@@ -14,6 +19,7 @@ public class TrainWorkshopTests
         Assert.Equal(9, rig.Count(MessageType.OnAddKindheartUI));
         Assert.Contains(rig.Host.Log.Entries, e => e.Message == TheTrainItemsMgr.DoneLogLine);
         rig.Host.RunUntil(() => SceneMgr.Instance.SceneName == SceneNames.DeliverToy, 4f, "the delivery");
+        Assert.Equal(9, cheers);
         Assert.Equal(0, rig.Engine.HookExceptionCount);
     }
 }

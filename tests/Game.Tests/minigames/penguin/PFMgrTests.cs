@@ -23,7 +23,9 @@ public class PFMgrTests
         Assert.Equal(3, rig.Mgr._star);
         Assert.Equal(3, PFJsonConfig.Instance.GetStar(0));
         Assert.Equal(1, rig.Engine.Preferences.GetInt(PFNames.LevelIndexKey));
-        Assert.True(rig.Mgr._nextUI!.ActiveSelf);
+        Assert.False(rig.Mgr._nextUI!.ActiveSelf);
+        rig.Host.RunFor(PFMgr.CheerSeconds);
+        Assert.True(rig.Mgr._nextUI.ActiveSelf);
         Assert.False(rig.Mgr._againUI!.ActiveSelf);
         Assert.All(rig.Mgr._winStars, s => Assert.True(s.ActiveSelf));
         Assert.Equal(1, rig.Count(MessageType.PFOnPlayPenguinDb, "Happy"));

@@ -40,6 +40,24 @@ public class PFOnClickCtrlTests
     }
 
     [Fact]
+    public void With_touch_input_the_shape_follows_the_finger_at_once_and_a_double_tap_drops_it()
+    {
+        using var rig = new PenguinRig(3);
+        rig.WaitForShape();
+        rig.Feeder.IsComputer = false;
+        var shape = rig.Feeder._shape!;
+        var grab = new Vector3(0.3f, 0.2f, 0f);
+        rig.Host.Press(rig.Host.ToScreen(shape.Transform.Position + grab));
+        rig.Host.MoveTo(rig.Host.ToScreen(new Vector3(-2f, 3f, 0f) + grab));
+        Assert.Equal(-2f, shape.Transform.Position.X, 0.01f);
+        Assert.Equal(3f, shape.Transform.Position.Y, 0.01f);
+        rig.Host.Release(rig.Host.ToScreen(new Vector3(-2f, 3f, 0f) + grab));
+        Assert.False(IsFalling(shape));
+        rig.DoubleClickShape();
+        Assert.True(IsFalling(shape));
+    }
+
+    [Fact]
     public void A_press_right_on_the_shapes_centre_gives_no_grab_and_the_shape_stays()
     {
         using var rig = new PenguinRig(1);

@@ -60,4 +60,40 @@ public class CommonProgress1Tests
         rig.Host.Step();
         Assert.True(chest.ActiveSelf);
     }
+
+    [Fact]
+    public void In_sprite_mode_the_bar_grows_up_from_the_bottom_lifting_its_marker_and_then_removes_its_holder()
+    {
+        CommonProgress1 bar = null!;
+        SceneObject holder = null!, marker = null!;
+        using var rig = new PillWidgetRig(_ =>
+        {
+            holder = GameRuntime.Current.Engine.CreateObject("Holder");
+            var stand = holder.CreateChild("Stand");
+            var o = stand.CreateChild("Bar");
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameRuntime.Current.Engine.Resources.LoadSprite(Bar);
+            marker = holder.CreateChild("Marker");
+            bar = o.AddComponent<CommonProgress1>();
+            bar.IsUI = false;
+            bar._sr = sr;
+            bar._pos = marker;
+            bar.Speed = 1f;
+        });
+        var full = bar._sr!.Sprite!;
+        Assert.Equal(1f, full.Rect.Height);
+        Assert.Equal(new Vector2(0.5f, 0f), full.Pivot);
+
+        bar.SetProgress(0.5f);
+        rig.Host.RunFor(0.25f);
+        Assert.InRange(bar._sr.Sprite!.Rect.Height, 0.2f * 44f, 0.3f * 44f);
+        Assert.Equal(44f - bar._sr.Sprite.Rect.Height, bar._sr.Sprite.Rect.Y);
+        Assert.Equal(bar._curProgress, marker.Transform.LocalPosition.Y, 3);
+
+        bar.ResetProgress();
+        Assert.Equal(1f, bar._sr.Sprite!.Rect.Height);
+        Assert.False(holder.IsDestroyed);
+        rig.Host.Step(2);
+        Assert.True(holder.IsDestroyed);
+    }
 }

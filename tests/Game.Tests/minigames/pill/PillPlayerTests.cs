@@ -188,4 +188,34 @@ public class PillPlayerTests
         Assert.Equal(PillBG.ObstacleY, MathF.Abs(placed.LocalPosition.Y), 3);
         Assert.Equal(MathF.Sign(placed.LocalPosition.Y), MathF.Sign(placed.LocalScale.Y));
     }
+
+    [Fact]
+    public void A_long_run_keeps_three_segments_and_reuses_its_obstacles_and_coins()
+    {
+        using var rig = new PillRig(new() { [PillPrefs.Suck] = 2 }, randomObstacles: true, offer: false);
+        rig.PassTipsStop();
+        var made = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < 8; i++)
+        {
+            rig.Ball.Invincible();
+            rig.Ball._playerSpeed -= PillPlayer.InvincibleBoost;
+            for (var f = 0; f < 240; f++)
+            {
+                rig.Step();
+                foreach (var piece in Pieces(rig.Engine)) made.Add(piece);
+            }
+        }
+
+        Assert.True(rig.BallAt.X > 400f, $"only {rig.BallAt.X}");
+        Assert.Equal(3, rig.Corridor.Transform.ChildCount);
+        Assert.True(rig.Pref(PillPrefs.Star) > 3, $"only {rig.Pref(PillPrefs.Star)} coins");
+        // Some 20 segments went by, each with an obstacle and often a coin; far fewer were ever made.
+        Assert.InRange(made.Count, 3, 16);
+        Assert.Equal(0, rig.Engine.HookExceptionCount);
+    }
+
+    private static IEnumerable<SceneObject> Pieces(GameEngine engine) =>
+        engine.FindObjectsOfType<PillStar>(includeInactive: true).Select(c => c.SceneObject)
+            .Concat(engine.FindObjectsOfType<Collider2D>(includeInactive: true).Select(c => c.SceneObject)
+                .Where(o => o.CompareTag(PillPlayer.ObstacleTag)));
 }

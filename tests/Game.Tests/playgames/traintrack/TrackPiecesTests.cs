@@ -27,6 +27,13 @@ public class TrackPiecesTests
         Assert.True(TrackRig.Near(tile.Transform.Position, Cell(1, 1), 0.001f));
         Assert.True(TrackRig.Near(locked.Transform.Position, Cell(2, 0), 0.001f));
         Assert.All(rig.Tiles, t => Assert.Equal(Color.White, t.GetComponent<SpriteRenderer>()!.Color));
+
+        // A locked tile touched again and again only shakes, and comes to rest straight where it was.
+        for (var i = 0; i < 4; i++) rig.Drag(Cell(2, 0), Cell(0, 0), 3);
+        Assert.Equal("选择错误", rig.Played.Last());
+        rig.Host.RunFor(0.5f);
+        Assert.Equal(0f, locked.Transform.LocalRotation, 3);
+        Assert.Equal(Cell(2, 0), locked.Transform.Position);
     }
 
     [Fact]
