@@ -18,6 +18,7 @@ public static class GameRegistration
         SideRoleTemplates.Register(engine);
         engine.Scenes.Catalog.Register(HomeScene.Name, HomeScene.Build);
         engine.Scenes.Catalog.Register(ShopScene.Name, ShopScene.Build);
+        engine.Scenes.Catalog.Register(ChangeClothesScene.Name, ChangeClothesScene.Build);
         engine.Templates.Register(KindheartUITemplate.Name, KindheartUITemplate.Build);
         engine.Scenes.Catalog.Register(DeliveryScene.Name, DeliveryScene.Build);
         ComicTemplates.Register(engine);

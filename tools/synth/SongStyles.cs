@@ -130,6 +130,31 @@ public static class SongStyles
             Room = 0.25,
             Seed = 53,
         },
+        // The car run in the clouds: a breezy whistle tune over rolling bell arpeggios and a steady driving beat.
+        ["breezy"] = new SongStyle
+        {
+            Bpm = 112,
+            Tonic = 62,
+            Chords = [0, 4, 5, 3, 0, 4, 3, 4, 5, 3, 4, 0, 3, 4, 0, 4],
+            Lead = "flute",
+            LeadLevel = 0.28,
+            LeadRange = (69, 86),
+            Rhythms = ["2 2 2 2", "1 1 2 4", "2 1 1 4", "3 1 2 2"],
+            Cadences = ["2 2 4", "4 4"],
+            Arp = "bell",
+            ArpPattern = "01210121",
+            ArpLevel = 0.12,
+            Pad = "airpad",
+            PadLevel = 0.09,
+            BassPattern = "R...R.5.",
+            BassLevel = 0.26,
+            Kick = "x.......x.......",
+            Snare = "....o.......o...",
+            Hat = "..o...o...o...o.",
+            DrumLevel = 0.26,
+            Room = 0.16,
+            Seed = 71,
+        },
         // The tower under water: bubbly marimba arpeggios, round bass, bubbles rising.
         ["water"] = new SongStyle
         {

@@ -48,7 +48,10 @@ public static class AirCarWorkshopScene
     private static readonly string[] StickerArt = ["sticker_star", "sticker_heart", "sticker_bolt"];
 
     /// <summary>Where the chosen sticker goes on the body (px).</summary>
-    public static readonly Vector2 StickerPlace = new(640f, 262f);
+    public static readonly Vector2 StickerPlace = new(656f, 222f);
+
+    /// <summary>The sticker on the car is a little smaller than its choice on the panel, to fit the bonnet.</summary>
+    public const float StickerScale = 0.75f;
 
     /// <summary>The panel hangs at this x; it waits above the screen and drops to world y 0.</summary>
     public const float PanelX = -6.3f;
@@ -81,7 +84,7 @@ public static class AirCarWorkshopScene
         mgr._items = PartsOn(scene);
         mgr._airTags = StickersOn(scene, body);
         mgr._airTagPanel = Panel(scene);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale);
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
         mgr._bone = watcher;
 
@@ -118,7 +121,7 @@ public static class AirCarWorkshopScene
         var tags = new SceneObject[Stickers.Length];
         for (var i = 0; i < Stickers.Length; i++)
         {
-            var tag = scene.Bone(Stickers[i], "AirCarSticker", OnBody(StickerPlace) - BodyCentre, StickerOrder, body);
+            var tag = scene.Bone(Stickers[i], "AirCarSticker", OnBody(StickerPlace) - BodyCentre, StickerOrder, body, StickerScale);
             tag.GetSlot("sticker")!.DisplayIndex = i;
             tag.SceneObject.SetActive(false);
             tags[i] = tag.SceneObject;

@@ -36,16 +36,19 @@ public static class CarRunScene
     public static readonly Vector2 CarBoxOffset = new(0f, -0.75f);
 
     /// <summary>The car on the pump: its wheel places (in the rig, 0.75 of the workshop's size) and where the wheels wait.</summary>
-    public static readonly Vector3[] WheelPlaces = [new(-1.097f, -2.243f, 0f), new(1.528f, -2.243f, 0f)];
-    public static readonly Vector3 WheelHome = new(5.8f, -1.4f, 0f);
+    public static readonly Vector3[] WheelPlaces = [new(-0.097f, -2.243f, 0f), new(2.528f, -2.243f, 0f)];
+    public static readonly Vector3 WheelHome = new(6.2f, -1.4f, 0f);
     public const float WheelScale = 0.75f;
 
+    /// <summary>A cloud floats on its lane point, where the car passes through it in either lane.</summary>
     public const float CloudRadius = 0.55f;
-    public static readonly Vector3 CloudFace = new(0f, -0.55f, 0f);
 
-    /// <summary>The gate's trigger stands at the tips of its arms, so the gate opens as the car arrives.</summary>
+    /// <summary>The gate's picture stands 3 units before its point, so the car reaches it a moment before the story
+    /// comes; its trigger is at the tips of its arms, so the gate opens as the car arrives.</summary>
     public static readonly Vector2 GateBox = new(0.4f, 8f);
-    public static readonly Vector2 GateBoxOffset = new(-2.7f, 0f);
+    public static readonly Vector2 GateBoxOffset = new(-5.7f, 0f);
+
+    public const float SkyScale = 1.1f;
 
     private const string Art = "Art/CarRun/";
     private const int RoadOrder = 0;
@@ -67,6 +70,8 @@ public static class CarRunScene
         stage.ClosingStory(ShopToy.AirCar);
         stage.Menu();
         var sky = stage.Backdrop(Art + "sky");
+        // A little wider than the view, so the frame the sky takes to follow the camera never shows its edge.
+        sky.Transform.LocalScale = new Vector3(SkyScale, SkyScale, 1f);
 
         var cone = new Template(Obstacles[0].Name, o => Obstacle(o, Obstacles[0].Rig, Obstacles[0].Box));
         var barrier = new Template(Obstacles[1].Name, o => Obstacle(o, Obstacles[1].Rig, Obstacles[1].Box));
@@ -124,9 +129,8 @@ public static class CarRunScene
         o.Tag = CPPlayer.CloudsTag;
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = CloudRadius;
-        c.Offset = new Vector2(CloudFace.X, CloudFace.Y);
         c.IsTrigger = true;
-        o.Picture("Face", Art + "cloud", CloudFace, CloudOrder).AddComponent<ClipAnimation>().Clip = Bob();
+        o.Picture("Face", Art + "cloud", Vector3.Zero, CloudOrder).AddComponent<ClipAnimation>().Clip = Bob();
         o.AddComponent<CPClouds>();
     }
 
@@ -184,7 +188,7 @@ public static class CarRunScene
         var canvas = Ui.Canvas(root, UiOrder);
         var frame = canvas.Rect("Gauge", new Vector2(0f, -95f), anchor: new Vector2(0.5f, 1f));
         frame.Picture(Art + "gauge_frame");
-        var fill = frame.Rect("Fill", new Vector2(42f, -3f)).Picture(Art + "gauge_fill");
+        var fill = frame.Rect("Fill", new Vector2(80f, -3f)).Picture(Art + "gauge_fill", new Vector2(480f, 44f));
         var gauge = fill.SceneObject.AddComponent<CommonProgress>();
         gauge._img = fill;
         gauge.MaxProgress = 1f;
@@ -196,22 +200,38 @@ public static class CarRunScene
         player._cloudsPos = frame.Rect("CloudsPos", new Vector2(-265f - lead, -5f)).SceneObject;
 
         var tips = root.AddComponent<CPGameTips>();
-        tips._tipsObstacle = TipPanel(canvas, "TipsObstacle", Art + "cone", new Vector2(0f, -10f));
-        tips._tipsClouds = TipPanel(canvas, "TipsClouds", Art + "cloud", new Vector2(40f, 60f));
+        tips._tipsObstacle = TipPanel(canvas, "TipsObstacle", fromTop: true, Art + "cone", new Vector2(110f, 58f), new Vector2(56f, 68f));
+        tips._tipsClouds = TipPanel(canvas, "TipsClouds", fromTop: false, Art + "cloud", new Vector2(140f, 70f), new Vector2(96f, 68f));
         return gauge;
     }
 
-    /// <summary>A panel that shows the car hopping to the other lane to <paramref name="what"/>, and the tapping finger.</summary>
-    private static SceneObject TipPanel(RectTransform canvas, string name, string what, Vector2 whatAt)
+    /// <summary>
+    /// A panel under the road that shows what a tap does: a little road, the car flipping from one side of it to
+    /// the other (from the top side, or up from the bottom side), what it is about (<paramref name="what"/> in the
+    /// top lane) and the tapping finger. It lets touches through.
+    /// </summary>
+    private static SceneObject TipPanel(RectTransform canvas, string name, bool fromTop, string what, Vector2 whatAt, Vector2 whatSize)
     {
-        var panel = canvas.Rect(name, new Vector2(0f, -250f), new Vector2(620f, 330f), anchor: new Vector2(0.5f, 1f), pivot: new Vector2(0.5f, 1f));
-        panel.Picture("Art/UI/panel", new Vector2(620f, 330f));
-        panel.Rect("Car", new Vector2(-160f, -70f)).Picture("Art/Toys/toy_aircar", new Vector2(190f, 125f));
-        panel.Rect("Arrow", new Vector2(-30f, 30f)).Picture(Art + "tip_arrow", new Vector2(170f, 120f));
-        panel.Rect("What", whatAt).Picture(what, new Vector2(110f, 100f));
-        panel.Rect("Finger", new Vector2(210f, -40f)).Picture("Art/UI/finger", new Vector2(140f, 140f));
+        var panel = canvas.Rect(name, new Vector2(0f, 24f), new Vector2(620f, 290f), anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+        panel.Picture("Art/UI/panel", new Vector2(620f, 290f));
+        panel.Rect("Road", new Vector2(-20f, 0f)).Picture(Art + "road", new Vector2(470f, 63f));
+        panel.Rect("What", whatAt).Picture(what, whatSize);
+        LaneCar(panel, "Car", new Vector2(-170f, 0f), fromTop);
+        LaneCar(panel, "CarAfter", new Vector2(fromTop ? 50f : 0f, 0f), !fromTop);
+        var arrow = panel.Rect("Arrow", new Vector2(-60f, fromTop ? -40f : 40f));
+        arrow.Picture(Art + "tip_arrow", new Vector2(120f, 85f));
+        if (fromTop) arrow.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        panel.Rect("Finger", new Vector2(225f, -35f)).Picture("Art/UI/finger", new Vector2(120f, 120f));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
+    }
+
+    /// <summary>The little car of a tip panel on the top side of its road, or upside down under it.</summary>
+    private static void LaneCar(RectTransform panel, string name, Vector2 at, bool top)
+    {
+        var car = panel.Rect(name, at + new Vector2(0f, top ? 54f : -54f));
+        car.Picture("Art/Toys/toy_aircar", new Vector2(114f, 75f));
+        if (!top) car.Transform.LocalScale = new Vector3(1f, -1f, 1f);
     }
 
     private static void Trigger(SceneObject o, Vector2 size, Vector2 offset)
@@ -225,5 +245,5 @@ public static class CarRunScene
     /// <summary>A cloud waiting on the road bobs gently.</summary>
     private static AnimationClip Bob() =>
         new AnimationClip("Bob", ClipWrapMode.Loop)
-            .AddCurve("", ClipProperty.PositionY, new Keyframe(0f, CloudFace.Y), new Keyframe(0.8f, CloudFace.Y + 0.12f), new Keyframe(1.6f, CloudFace.Y));
+            .AddCurve("", ClipProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(0.8f, 0.12f), new Keyframe(1.6f, 0f));
 }

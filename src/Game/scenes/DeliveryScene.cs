@@ -38,7 +38,7 @@ public static class DeliveryScene
         Stage.Open(scene, "#FFF4E0");
         scene.Picture("Backdrop", "Art/Delivery/shop", Vector3.Zero, 0);
 
-        var owner = scene.Bone("大宝", "Rigs/大宝", ShopOwnerPosition, CharacterOrder, scale: CharacterScale);
+        var owner = scene.Bone("大宝", "Rigs/大宝", ShopOwnerPosition, CharacterOrder, scale: CharacterScale).WearsSavedOutfit();
         owner.SceneObject.AddComponent<BoneAutoPlay>().Animation = "Idle";
 
         var mask = scene.Box("Mask", Vector3.Zero, new Vector2(40f, 20f), new Color(0f, 0f, 0f, 0.55f), MaskOrder).SceneObject;

@@ -70,6 +70,7 @@ public static class HighRisersScene
 
     public static void Build(Scene scene)
     {
+        LanguageMgr.SetStartLanguage(Language.Chinese);
         var stage = Stage.Open(scene, "#2B2560");
         var camera = stage.Camera;
         camera.Orthographic = false;
@@ -149,11 +150,11 @@ public static class HighRisersScene
         box.Size = RunnerBox;
         box.Friction = 0f;
 
-        var runnerDB = obj.Bone("PlayerDB", "HighRisersRunner", Feet, PlayerOrder, HighRisersPlayer.PlayScale);
+        var runnerDB = obj.Bone("PlayerDB", "HighRisersRunner", Feet, PlayerOrder, HighRisersPlayer.PlayScale).WearsSavedOutfit();
         runnerDB.Play("Run", 0);
         obj.Emitter("Boost", Effects.WrenchSparkles with { StartColor = Color.FromHex("#FFD651") }, new Vector3(0f, 0.6f, 0f), EffectOrder);
         scene.Picture(HighRisersPlayer.ParachuteChild, Art + "parachute", new Vector3(0f, 0.75f, 0f), PlayerOrder, obj).SetActive(false);
-        var end = obj.Bone("EndDB", "HighRisersEnd", Feet, PlayerOrder, HighRisersPlayer.PlayScale * 1.3f);
+        var end = obj.Bone("EndDB", "HighRisersEnd", Feet, PlayerOrder, HighRisersPlayer.PlayScale * 1.3f).WearsSavedOutfit();
         end.SceneObject.SetActive(false);
 
         var player = obj.AddComponent<HighRisersPlayer>();
@@ -368,7 +369,7 @@ public static class HighRisersScene
         pause._pausebtn = btn.Button();
         var panel = root.Panel("PausePanel", "Art/UI/panel", new Vector2(-1500f, -270f));
         panel.Rect("Title", new Vector2(0f, 300f)).Picture(LanguageLocalization.GetImg(GameUITemplate.TitlePicture));
-        var sleeper = panel.SceneObject.Bone("PauseDB", "大宝", new Vector3(0f, -60f, 0f), 0, 95f);
+        var sleeper = panel.SceneObject.Bone("PauseDB", "大宝", new Vector3(0f, -60f, 0f), 0, 95f).WearsSavedOutfit();
         sleeper.SceneObject.SetActive(false);
         var row = root.Rect("PauseButtons", new Vector2(0f, -1410f));
         pause._continuebtn = RowButton(row, "BtnContinue", "Art/UI/btn_play", 160f);
@@ -447,7 +448,7 @@ public static class HighRisersScene
                 captions.Add(caption);
             }
             if (textKey is not null)
-                page.Rect("Caption", new Vector2(0f, 420f), new Vector2(800f, 120f)).Label(LanguageLocalization.GetLanguage(textKey) ?? "", 60f, LabelLook.Caption);
+                page.Rect("Caption", new Vector2(0f, 420f), new Vector2(800f, 120f)).Label(LanguageLocalization.GetLanguage(textKey) ?? "", 72f, LabelLook.Caption);
             page.SceneObject.SetActive(false);
             return page.SceneObject;
         }

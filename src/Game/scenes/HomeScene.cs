@@ -6,16 +6,17 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The home screen "游戏入口": a shop front under a sunny sky, the shop's name in Chinese or English
 /// (<see cref="EntranceItemLangMgr"/>), the big start button <see cref="GameStart"/> and the settings
-/// panel with the language switch, and the three mini-game buttons (<see cref="UIMiniGameMgr"/> on
-/// <see cref="MiniGameButtons"/>, one per slot of <see cref="MiniGameSlots"/>). Empty, named anchors hold the places of
-/// what other parts of the game put here: the dress-up button (<see cref="ChangeClothesAnchor"/>) and the opening story on its own canvas over
-/// everything (<see cref="GameStartAnimAnchor"/>).
+/// panel with the language switch, the three mini-game buttons (<see cref="UIMiniGameMgr"/> on
+/// <see cref="MiniGameButtons"/>, one per slot of <see cref="MiniGameSlots"/>) and, at the lower right, the
+/// dress-up button <see cref="ChangeClothes"/> that leads to "换装". The opening story plays on its own canvas
+/// over everything (<see cref="GameStartAnimAnchor"/>).
 /// </summary>
 public static class HomeScene
 {
     public const string Name = SceneNames.GameEntrance;
 
     public const string StartRig = "Rigs/GameStart";
+    public const string ChangeClothesRig = "Rigs/ChangeClothes";
     public const string MiniGameButtons = "MiniGameButtons";
     public static readonly IReadOnlyList<string> MiniGameSlots = ["BtnGame1", "BtnGame2", "BtnGame3"];
 
@@ -60,6 +61,7 @@ public static class HomeScene
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         var start = StartButton(root);
         Anchors(root);
+        DressUpButton(root);
         engine.Instantiate(SettingsPanelTemplate.Name);
         StartBlocker(scene, start);
 
@@ -103,7 +105,16 @@ public static class HomeScene
             slot.Transform.TweenScale(1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
         }
         (mini._btnGame1, mini._btnGame2, mini._btnGame3) = (buttons[0], buttons[1], buttons[2]);
-        root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
+    }
+
+    private static void DressUpButton(RectTransform root)
+    {
+        var rt = root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
+        var face = rt.Fill("BtnChangeClothes");
+        var bone = face.SceneObject.Bone("Bone", ChangeClothesRig, Vector3.Zero, 0, scale: PixelsPerUnit);
+        face.Colour(new Color(1f, 1f, 1f, 0f));
+        face.Button();
+        rt.SceneObject.AddComponent<ChangeClothes>()._bone = bone;
     }
 
     private static void Drift(SceneObject cloud, float by, float seconds) =>

@@ -15,7 +15,7 @@ public static class TrainTrack3Scene
             "V@ H ~ LT H",
             "LB RT ~B V LT",
         ],
-        StartRow: 0, GoalRow: 1, TipKey: "TrainTip3", Voice: "点一点云朵把它吹走", BridgeHome: new Vector3(-7f, -2.5f, 0f),
+        StartRow: 0, GoalRow: 1, TipKey: "TrainTip3", Voice: "点一点云朵把它吹走", BridgeHome: new Vector3(-7f, -3f, 0f),
         Solution: ["cloud 1,0", "cloud 0,3", "1,0 1,1", "0,3 1,3", "2,3 2,4", "bridge 2,2"]);
 
     public static void Build(Scene scene) => TrainTrackBoard.Build(scene, Level);

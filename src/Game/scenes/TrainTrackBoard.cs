@@ -28,6 +28,8 @@ public static class TrainTrackBoard
     public static readonly Vector3 FirstCell = new(-4f, 1.5f, 0f);
 
     public const float StationX = -6f;
+    public const float StationAbove = 1.15f;
+    public const float StationBelow = 1.75f;
     public const float GoalX = 6f;
 
     private const string Art = "Art/TrainTrack/";
@@ -144,20 +146,23 @@ public static class TrainTrackBoard
     {
         var y = Cell(row, 0).Y;
         scene.Picture("StationTrack", Art + "track_stub", new Vector3(StationX, y, 0f), StubOrder);
-        scene.Picture("StationHouse", Art + "station", new Vector3(StationX - 1.2f, y + 1.15f, 0f), StationOrder);
+        // Under the track on the top row, where the pause button would hide its roof.
+        var houseY = row == 0 ? y - StationBelow : y + StationAbove;
+        scene.Picture("StationHouse", Art + "station", new Vector3(StationX - 1.2f, houseY, 0f), StationOrder);
         scene.Child("StartStation", at: new Vector3(StationX, y, 0f)).Tag = TrackTags.StartStation;
     }
 
     private static void FirstTrain(Scene scene, int row)
     {
-        var train = scene.Picture("FirstTrain", Art + "train_head", new Vector3(StationX, Cell(row, 0).Y, 0f), TrainOrder);
+        var train = scene.Child("FirstTrain", at: new Vector3(StationX, Cell(row, 0).Y, 0f));
+        scene.Picture(TrackRider.HoverName, Art + "train_head", Vector3.Zero, TrainOrder, train);
         TrainBody(train);
         train.AddComponent<TheFirstTrainCtrl>();
     }
 
     private static void FollowerTrain(SceneObject root)
     {
-        root.Picture("Car", Art + "train_car", Vector3.Zero, TrainOrder - 1);
+        root.Picture(TrackRider.HoverName, Art + "train_car", Vector3.Zero, TrainOrder - 1);
         TrainBody(root);
         root.AddComponent<TheTrainCtrl>();
     }

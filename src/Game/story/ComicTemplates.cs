@@ -58,7 +58,7 @@ public static class ComicTemplates
             ],
             [ShopToy.AirCar] =
             [
-                new("Comic/Car1", "打足了气，小汽车出发啦！", "CarEnd1", []),
+                new("Comic/Car1", "打足了气，小汽车出发啦！", "CarEnd1", [new(ComicCast.Customer, 6.4f, -4.2f, "HappyFinish1", -1, "Idle")]),
                 new("Comic/Car2", "它穿过白云，开得又快又稳。", "CarEnd2", []),
                 Thanks("Car", "谢谢你做的空气能小汽车！", "CarEnd3"),
             ],
@@ -123,6 +123,7 @@ public static class ComicTemplates
             var customer = cast.Rig.Length == 0;
             var figure = bone.SceneObject.Bone(customer ? "Customer" : cast.Rig, customer ? CustomerRig() : cast.Rig,
                 new Vector3(cast.X, cast.FeetY, 0f), 0, scale: CastScale);
+            if (cast.Rig == ShopOwner) figure.WearsSavedOutfit();
             var play = figure.SceneObject.AddComponent<BoneAutoPlay>();
             play.Animation = cast.Animation;
             play.Times = cast.Times;

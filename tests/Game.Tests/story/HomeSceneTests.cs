@@ -52,7 +52,7 @@ public class HomeSceneTests : IDisposable
         var placed = new List<RectF>();
         foreach (var anchor in anchors)
         {
-            Assert.Equal(0, anchor.Transform.ChildCount);
+            if (anchor.Name != HomeScene.ChangeClothesAnchor) Assert.Equal(0, anchor.Transform.ChildCount);
             var rect = ScreenRect(anchor);
             Assert.True(rect.Width >= 120f && rect.Height >= 120f, anchor.Name);
             Assert.True(rect.X >= 0f && rect.XMax <= 1920f && rect.Y >= 60f && rect.YMax <= 1080f, anchor.Name);

@@ -98,7 +98,7 @@ public sealed class HighRisersManager : Behaviour
     public void SetReturn()
     {
         _watchvideocontinue += _watchVideoContinue ? 1 : 2;
-        _player?.LockInput();
+        RunOver();
         if (_watchvideocontinue == 1 && WatchVideoContinue.IsLoadSuccess && WatchVideoContinue.Instance is { } offer)
         {
             offer.SetContinueUI(0, true);
@@ -115,7 +115,7 @@ public sealed class HighRisersManager : Behaviour
     {
         if (!_isnextUI) return;
         _isnextUI = false;
-        _player?.LockInput();
+        RunOver();
         _ui?.SetNextUI();
         UI_ShowAd.Instance.LoadNShow(0);
         AudioManager.Instance.PlayEffect(WinEffect);
@@ -125,7 +125,18 @@ public sealed class HighRisersManager : Behaviour
 
     public void SetHighText(float high) => _ui?.SetHighTextUI(high);
 
-    public void WVContinueHighRisers(MessageEntity? msgEntity) => _player?.Continue();
+    public void WVContinueHighRisers(MessageEntity? msgEntity)
+    {
+        PromptingHand1.Instance?.SceneObject.SetActive(true);
+        _player?.Continue();
+    }
+
+    /// <summary>The screens are up: taps no longer reach the runner, and the tap hint does not come back over them.</summary>
+    private void RunOver()
+    {
+        _player?.LockInput();
+        PromptingHand1.Instance?.SceneObject.SetActive(false);
+    }
 
     public void WVExitHighRisers(MessageEntity? msgEntity) => SetReturn();
 }

@@ -140,8 +140,8 @@ public sealed class HighRisersPlayer : Behaviour
         if (_inputLocked) return;
         var input = Engine.Input;
         if (input.PrimaryDown || input.IsKeyHeld("w")) Jump(new Vector3(input.PointerPosition, 0f));
-        foreach (var touch in input.Touches)
-            if (touch.Phase == TouchPhase.Began) Jump(new Vector3(touch.Position, 0f));
+        for (var i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i) is { Phase: TouchPhase.Began } touch) Jump(new Vector3(touch.Position, 0f));
     }
 
     public void Jump(Vector3 pos)

@@ -54,6 +54,7 @@ public sealed class HighRisersUI : Behaviour
 
     private Label? _goalText;
     private int _shownHeight = -1;
+    private int _shownGoal = -1;
     private bool _chosen;
     private bool _leaving;
 
@@ -98,8 +99,9 @@ public sealed class HighRisersUI : Behaviour
     public void SetHighTextUI(float h)
     {
         var shown = (int)MathF.Ceiling(h);
-        if (_hightext is null || shown == _shownHeight) return;
+        if (_hightext is null || (shown == _shownHeight && _maxHigh == _shownGoal)) return;
         _shownHeight = shown;
+        _shownGoal = _maxHigh;
         _hightext.Text = shown.ToString(CultureInfo.InvariantCulture);
         if (_goalText is not null && _maxHigh > 0) _goalText.Text = "/" + _maxHigh.ToString(CultureInfo.InvariantCulture);
     }
@@ -230,7 +232,8 @@ public sealed class HighRisersUI : Behaviour
         _pauseUI.GetComponent<HighRisersPause>()?.SetTimeScaleBool(false);
     }
 
-    /// <summary>Shows a panel's parent, slides the panel in, then its button row drops and spreads apart.</summary>
+    /// <summary>Shows a panel's parent, slides the panel in, then its button row drops and spreads apart. The buttons
+    /// wait until they stand apart, so a tap meant for the runner cannot hit one of them on its way in.</summary>
     private static void SlideIn(SceneObject? panel, Button? rowOf, Button? right, Button? left)
     {
         if (panel is null) return;
@@ -238,12 +241,19 @@ public sealed class HighRisersUI : Behaviour
         panel.SetActive(true);
         panel.Transform.TweenLocalMoveX(0f, 0.2f);
         if (rowOf?.Transform.Parent is not { } row) return;
+        SetLive(false, right, left);
         row.TweenLocalMoveX(0f, 0.5f).OnComplete(() =>
             row.TweenLocalMoveY(-240f, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
             {
                 right?.Transform.TweenLocalMoveX(200f, 0.2f);
-                left?.Transform.TweenLocalMoveX(-200f, 0.2f);
+                left?.Transform.TweenLocalMoveX(-200f, 0.2f).OnComplete(() => SetLive(true, right, left));
             }));
+    }
+
+    private static void SetLive(bool live, params Button?[] buttons)
+    {
+        foreach (var b in buttons)
+            if (b is not null) b.Interactable = live;
     }
 
     private Button? Slot(int i) => i < _returnbtn.Length ? _returnbtn[i] : null;

@@ -4,13 +4,14 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// The car run "汽车跑酷". It puts the car on the pump up where the camera looks (at the start and after every
+/// The car run "汽车跑酷", with its own breezy music. It puts the car on the pump up where the camera looks (at the start and after every
 /// third bump), hands over to the driving car once that car is pumped, lays road for it, and on "OnVictory"
 /// (the gauge is full) clears the road ahead, sets the end gate <see cref="GateAhead"/> units ahead of the
 /// camera and, 2 s later, sends "PLAY_GAMEOVER_ANIM" for the closing story. Listens from its start until destroyed.
 /// </summary>
 public sealed class CPMgr : Behaviour
 {
+    public const string BGM = "汽车跑酷BGM";
     public const float GateAhead = 10f;
     public const float StoryWaitSeconds = 2f;
 
@@ -45,6 +46,7 @@ public sealed class CPMgr : Behaviour
     protected override void Start()
     {
         MessageCenter.AddMsgListener(MessageType.OnVictory, OnVictory);
+        AudioManager.Instance.PlayBGM(BGM);
         CreateCarParkour();
     }
 

@@ -17,7 +17,11 @@ public sealed class TheTrainCtrl : TrackRider
 
     protected override void Awake() => MessageCenter.AddMsgListener(MessageType.TrainStop, OnTrainStop);
 
-    protected override void Start() => RunFirstTrack();
+    protected override void Start()
+    {
+        base.Start();
+        RunFirstTrack();
+    }
 
     protected override void OnDestroy()
     {

@@ -7,12 +7,16 @@ namespace ToyWorkshop.Game;
 /// to it, in <see cref="TileSeconds"/> (Catmull-Rom, facing along the path, linear). A tile it touches counts
 /// when another tile's connection marker reaches it and nobody holds or moves it: the train then runs on that
 /// tile instead and locks it for the rest of the game. A tile that does not count is never looked at again.
+/// A maglev train floats: its picture (the child "Hover") bobs gently all the time.
 /// <para>Scene data: a trigger collider and a kinematic body; the picture faces +x.</para>
 /// </summary>
 public abstract class TrackRider : Behaviour
 {
     public const float TileSeconds = 3f;
     public const int PathResolution = 10;
+    public const string HoverName = "Hover";
+    public const float HoverHeight = 0.05f;
+    public const float HoverSeconds = 0.6f;
 
     /// <summary>The tile whose path the train is following.</summary>
     public SceneObject? _curGo;
@@ -21,6 +25,9 @@ public abstract class TrackRider : Behaviour
 
     /// <summary>True while the train is on its way.</summary>
     public bool IsMoving => _move.IsPlaying;
+
+    protected override void Start() =>
+        SceneObject.Find(HoverName)?.Transform.TweenLocalMoveY(HoverHeight, HoverSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
     /// <summary>Sets off along the tile tagged "FirstTrack".</summary>
     protected void RunFirstTrack()

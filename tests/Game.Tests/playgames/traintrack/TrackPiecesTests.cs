@@ -190,6 +190,23 @@ public class TrackPiecesTests
         Assert.Equal(connected, tile.ConnectCount);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_tutorial_swap_made_from_either_tile_locks_both_and_starts_the_train_once(int heldRow, int otherRow)
+    {
+        using var rig = new TrackRig(TrainTrackScene.Name);
+        var held = rig.At(heldRow, 2);
+        var other = rig.At(otherRow, 2);
+        rig.Swap(heldRow, 2, otherRow, 2);
+        Assert.Equal(1, rig.Count(MessageType.TipsFinish));
+        Assert.True(held.IsFreezing && other.IsFreezing);
+        Assert.Equal(TheTrackCtrl.TipsSortingOrder, held.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.False(rig.Engine.FindObjectOfType<TheTrainTipsUI>() is { } tips && tips.SceneObject.ActiveSelf);
+        Assert.True(rig.Train._isStarted);
+        Assert.False(Finger_Tips.Instance.IsShown);
+    }
+
     [Fact]
     public void A_second_tips_finish_starts_no_second_train_and_no_second_spawner()
     {

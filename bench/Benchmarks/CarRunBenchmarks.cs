@@ -1,0 +1,87 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
+
+namespace ToyWorkshop.Benchmarks;
+
+/// <summary>
+/// One logic frame of the car run while it drives: the car in the top lane with its wheels turning and air
+/// puffing, the road's segments, four obstacles in the bottom lane (their rigs posed each frame) and four
+/// bobbing clouds in the top lane further on, the gauge and the camera following. Each iteration starts the
+/// scene again with the car set going (outside the measurement) and runs 48 frames, in which the car meets
+/// nothing and the road lays no new segment. The baseline is a plain loop moving and testing as many points
+/// as there are bones, pieces and colliders on screen.
+/// </summary>
+[MemoryDiagnoser]
+public class CarRunBenchmarks
+{
+    private const int Frames = 48;
+    private const int Points = 400;
+
+    private readonly Vector3[] _points = new Vector3[Points];
+    private HeadlessHost _host = null!;
+    private RenderList _list = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
+        _list = new RenderList();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [IterationSetup]
+    public void Driving()
+    {
+        var engine = _host.Engine;
+        WaitToDoSomething.CancelAll();
+        _host.LoadScene(CarRunScene.Name);
+        _host.Step(2);
+        var mgr = CPMgr.Instance!;
+        var road = mgr._cp!;
+        mgr.CreatePlayer();
+        mgr._player!._isTips = false;
+        for (var i = 0; i < 4; i++)
+        {
+            var obstacle = engine.Instantiate(road._obstacle[i % road._obstacle.Length]);
+            obstacle.Transform.Position = new Vector3(2f + 3f * i, -CPCarRunway.LaneY, 0f);
+            obstacle.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+            engine.Instantiate(road._star!).Transform.Position = new Vector3(6f + 2.5f * i, CPCarRunway.LaneY, 0f);
+        }
+        _host.Step(2);
+        if (!mgr._player._isMove || mgr.car is { IsDestroyed: false })
+            throw new InvalidOperationException("the car is not driving");
+    }
+
+    [Benchmark(Baseline = true)]
+    [InvocationCount(Frames)]
+    public float PlainLoop()
+    {
+        var dt = GameClock.FrameTime;
+        var sum = 0f;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            var p = _points[i] + new Vector3(6f * dt, MathF.Sin(i + sum) * dt, 0f);
+            if (p.X > 25f) p.X = 0f;
+            _points[i] = p;
+            sum += Vector3.DistanceSquared(p, new Vector3(5f, 2f, 0f)) < 2f ? 1f : 0.001f;
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public void FrameWhileDriving() => _host.Engine.RunFrame();
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public int FrameAndDrawCommands()
+    {
+        _host.Engine.RunFrame();
+        _host.Engine.Collect(_list);
+        return _list.Count;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using ToyWorkshop.Engine;
+using ToyWorkshop.Game;
+
+namespace ToyWorkshop.Benchmarks;
+
+/// <summary>
+/// One logic frame of a long climb in the tower jumper: the tower full (30 pieces with their decorations), the
+/// runner running, turning and jumping, the camera following, tap sparks in the air. Each
+/// iteration starts from 25 floors up (set up outside the measurement, the tutorial closed) and runs 48 frames
+/// in which a finger taps every 12th frame, as a child climbing does. The baseline is a plain loop moving and
+/// testing as many points as there are floors, walls, decorations and particles on screen.
+/// </summary>
+[MemoryDiagnoser]
+public class HighRisersBenchmarks
+{
+    private const int Frames = 48;
+    private const int Points = 400;
+    private static readonly Vector2 Tower = new(540f, 800f);
+
+    private readonly Vector3[] _points = new Vector3[Points];
+    private HeadlessHost _host = null!;
+    private RenderList _list = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 3);
+        _host.Engine.Preferences.SetInt(HighRisersUI.LevelKey, 3);
+        _list = new RenderList();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [IterationSetup]
+    public void LongClimb()
+    {
+        var engine = _host.Engine;
+        engine.Input.Report(new PointerSample(0, false, Tower));
+        WaitToDoSomething.CancelAll();
+        _host.LoadScene(HighRisersScene.Name);
+        _host.RunFor(2f);
+        _host.Tap(new Vector2(540f, 960f + 330f));
+        _host.RunFor(2.5f);
+        for (var page = 0; page < 3; page++) _host.Tap(Tower);
+        var manager = HighRisersManager.Instance!;
+        var player = manager._player!;
+        for (var tap = 0; tap < 400 && player._isFail && player.Transform.Position.Y < 25f * HighRisersPlayer.FloorHeight; tap++)
+        {
+            _host.Tap(Tower);
+            _host.Step(8);
+        }
+        if (!player._isFail || manager._bg!.Pieces.Count < HighRisersBG.MaxPieces - 2)
+            throw new InvalidOperationException("the climb is not at a full tower");
+        _frame = 0;
+    }
+
+    [Benchmark(Baseline = true)]
+    [InvocationCount(Frames)]
+    public float PlainLoop()
+    {
+        var dt = GameClock.FrameTime;
+        var sum = 0f;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            var p = _points[i] + new Vector3(7f * dt, MathF.Sin(i + sum) * dt, 0f);
+            if (p.X > 4.5f) p.X = -4.5f;
+            _points[i] = p;
+            sum += Vector3.DistanceSquared(p, new Vector3(0f, 60f, 0f)) < 4f ? 1f : 0.001f;
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public void FrameOfALongClimb()
+    {
+        Touch();
+        _host.Engine.RunFrame();
+    }
+
+    [Benchmark]
+    [InvocationCount(Frames)]
+    public int FrameAndDrawCommands()
+    {
+        Touch();
+        _host.Engine.RunFrame();
+        _host.Engine.Collect(_list);
+        return _list.Count;
+    }
+
+    private void Touch()
+    {
+        var phase = _frame++ % 12;
+        if (phase < 2) _host.Engine.Input.Report(new PointerSample(0, phase == 0, Tower));
+    }
+}

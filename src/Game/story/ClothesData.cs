@@ -1,0 +1,7 @@
+namespace ToyWorkshop.Game;
+
+/// <summary>A slot of the clothes and its display for each variant.</summary>
+public sealed record ClothesData(string ClothesName, int Type1, int Type2, int Type3) : OutfitSlot(Type1, Type2, Type3)
+{
+    public override string SlotName => ClothesName;
+}
