@@ -23,81 +23,51 @@ public static class WatchVideoContinueTemplate
 
     private const string Art = "Art/Shell/";
 
+    /// <summary>The dimming behind the card: the game under it stays visible and takes no touch.</summary>
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+
     /// <summary>Places the offer in <paramref name="scene"/> and returns it.</summary>
     public static WatchVideoContinue Place(Scene scene)
     {
-        var engine = scene.Engine;
         var root = scene.CreateObject(ShellNames.VideoAnswerObject);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
-        var rect = canvas.RectTransform;
+        var canvas = Ui.Canvas(root, SortOrder);
 
-        var offer = Backdrop(rect, "ContinueUI");
-        var frame = Picture(engine, offer, "Frame", Art + "offer_frame", new Vector2(0f, FrameRestY));
-        frame.Alpha = 0f;
-        var title = Picture(engine, frame.RectTransform, "Title", null, new Vector2(0f, 310f));
-        title.RaycastTarget = false;
-
-        var tv = Picture(engine, frame.RectTransform, "TV", Art + "tv", new Vector2(0f, 30f));
-        tv.RaycastTarget = false;
+        var offer = canvas.Mask("ContinueUI", Dim).RectTransform;
+        var frame = offer.Panel("Frame", Art + "offer_frame", new Vector2(0f, FrameRestY));
+        frame.SceneObject.GetComponent<Image>()!.Alpha = 0f;
+        var title = frame.Rect("Title", new Vector2(0f, 310f)).Picture((Sprite?)null);
+        var tv = frame.Rect("TV", new Vector2(0f, 30f));
+        tv.Picture(Art + "tv");
         tv.SceneObject.SetActive(false);
-        var mark = Picture(engine, tv.RectTransform, "JingGao", Art + "attention", new Vector2(150f, 120f));
-        mark.RaycastTarget = false;
-
-        var yes = Picture(engine, frame.RectTransform, "BtnYes", null, YesButton);
+        var mark = tv.Rect("JingGao", new Vector2(150f, 120f)).Picture(Art + "attention");
+        var yes = frame.Rect("BtnYes", YesButton);
+        yes.Picture((Sprite?)null);
         yes.SceneObject.SetActive(false);
-        var no = Picture(engine, frame.RectTransform, "BtnNo", null, NoButton);
+        var no = frame.Rect("BtnNo", NoButton);
+        no.Picture((Sprite?)null);
 
-        var digit = Picture(engine, rect, "Reciprocal", null, Vector2.Zero);
-        digit.RaycastTarget = false;
+        var digit = canvas.Rect("Reciprocal", Vector2.Zero).Picture((Sprite?)null);
         digit.SceneObject.SetActive(false);
 
-        var fail = Backdrop(rect, "LoadFail");
-        var failCard = Picture(engine, fail, "Frame", Art + "offer_frame", Vector2.Zero);
-        failCard.Transform.LocalScale = new Vector3(0.8f, 0.5f, 1f);
-        var failText = Picture(engine, fail, "Text", null, new Vector2(0f, 60f));
-        failText.Sprite = LanguageLocalization.GetSprite("视频加载失败");
-        failText.SetNativeSize();
-        failText.RaycastTarget = false;
-        var close = Picture(engine, fail, "BtnClose", "Art/UI/btn_close", new Vector2(0f, -110f));
+        var fail = canvas.Mask("LoadFail", Dim).RectTransform;
+        fail.Panel("Frame", Art + "offer_frame").Transform.LocalScale = new Vector3(0.8f, 0.5f, 1f);
+        fail.Rect("Text", new Vector2(0f, 60f)).Picture(LanguageLocalization.GetSprite("视频加载失败"));
+        var close = fail.Rect("BtnClose", new Vector2(0f, -110f));
+        close.Picture("Art/UI/btn_close");
 
         var wvc = root.AddComponent<WatchVideoContinue>();
         wvc._continueUI = offer.SceneObject;
         wvc._textIsChinese = title;
         wvc._TV = tv.SceneObject;
         wvc._jingGao = mark;
-        wvc._continuebtn = yes.SceneObject.AddComponent<Button>();
-        wvc._exitBtn = no.SceneObject.AddComponent<Button>();
+        wvc._continuebtn = yes.Button();
+        wvc._exitBtn = no.Button();
         wvc._reciprocalUI = digit;
-        wvc._reciprocalPres = [Sprite(engine, "digit_1"), Sprite(engine, "digit_2"), Sprite(engine, "digit_3")];
+        wvc._reciprocalPres = [Pieces.Sprite(Art + "digit_1"), Pieces.Sprite(Art + "digit_2"), Pieces.Sprite(Art + "digit_3")];
         wvc._showloadfailUI = fail.SceneObject;
-        wvc._showloadfailbtn = close.SceneObject.AddComponent<Button>();
+        wvc._showloadfailbtn = close.Button();
         offer.SceneObject.SetActive(false);
         fail.SceneObject.SetActive(false);
         return wvc;
     }
-
-    /// <summary>A full-screen dimmed layer that takes every press, so nothing under it reacts.</summary>
-    private static RectTransform Backdrop(RectTransform parent, string name)
-    {
-        var layer = parent.CreateChild(name);
-        layer.AnchorMin = Vector2.Zero;
-        layer.AnchorMax = Vector2.One;
-        layer.SizeDelta = Vector2.Zero;
-        layer.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
-        return layer;
-    }
-
-    private static Image Picture(GameEngine engine, RectTransform parent, string name, string? sprite, Vector2 at)
-    {
-        var rt = parent.CreateChild(name);
-        rt.AnchoredPosition = at;
-        var image = rt.SceneObject.AddComponent<Image>();
-        if (sprite is null) return image;
-        image.Sprite = engine.Resources.LoadSprite(sprite);
-        image.SetNativeSize();
-        return image;
-    }
-
-    private static Sprite? Sprite(GameEngine engine, string name) => engine.Resources.LoadSprite(Art + name);
 }

@@ -36,6 +36,30 @@ public sealed class HighRisersRunTests
     }
 
     [Fact]
+    public void Two_fingers_down_in_one_frame_start_one_jump_and_a_second_finger_after_the_next_floor_starts_the_next()
+    {
+        using var rig = new TowerRig();
+        rig.ChooseLevel(0);
+        rig.Host.RunFor(0.3f);
+        var input = rig.Engine.Input;
+        input.Report(new PointerSample(0, true, TowerRig.Middle));
+        input.Report(new PointerSample(1, true, TowerRig.Middle + new Vector2(200f, 0f)));
+        rig.Host.Step();
+        Assert.Equal(1.5f + 5f * GameClock.FrameTime, rig.Player._force, 4);
+        var from = rig.At.Y;
+        rig.Host.RunUntil(() => rig.Player._isjump && rig.At.Y > from + 1f, 1f, "the runner past the next floor");
+        input.Report(new PointerSample(0, true, TowerRig.Middle));
+        input.Report(new PointerSample(1, false, TowerRig.Middle));
+        input.Report(new PointerSample(2, true, TowerRig.Middle));
+        rig.Host.Step();
+        Assert.Equal(1.5f + 10f * GameClock.FrameTime, rig.Player._force, 4);
+        input.Report(new PointerSample(0, false, TowerRig.Middle));
+        input.Report(new PointerSample(2, false, TowerRig.Middle));
+        rig.Host.RunFor(1f);
+        Assert.True(rig.At.Y >= from + 2f * HighRisersPlayer.FloorHeight - 0.1f);
+    }
+
+    [Fact]
     public void A_held_w_key_jumps_again_as_soon_as_a_floor_is_passed()
     {
         using var rig = new TowerRig();
