@@ -79,7 +79,7 @@ LEVELS = [
           [(0.9, 2), (0.25, 2), (3.5, 2)]),
     # 12: a seesaw beside a bomb; the ball has to go in the slot, the rest over it.
     level([C, T, B, R], (2.0, TOP + PENGUIN), [ground(1.5, 6), pillar(1.0, 1.0, 1.9), pillar(3.0, 1.0, 1.9),
-                                               bomb(-2.6, TOP + 0.45), floe(-5.8, -3.6, 2.0, 1.2)],
+                                               bomb(-2.6, TOP + 0.45), floe(-2.6, -3.6, 1.0, 1.2), floe(-5.8, -3.6, 2.0, 1.2)],
           [(2.0, 2), (2.0, 2), (5.8, 2), (-6.0, 2)]),
     # 13: the penguin on a seesaw next to a bomb: hold its end down and roof it without touching the bomb.
     level([F, R, T, C, B], (1.8, on_seesaw(S13, 1.8)), [ground(0.5, 9.5), S13, bomb(-3.4, TOP + 0.45)],
@@ -89,8 +89,8 @@ LEVELS = [
           [(-1.1, 2), (1.1, 2), (0.0, 2), (0.0, 2), (-4.8, 2)]),
     # 15: everything at once: a seesaw, two bombs, a slot and six shapes.
     level([C, R, B, T, F, R], (-2.0, TOP + PENGUIN),
-          [ground(-2.0, 4.6), pillar(-3.0, 1.0, 1.9), pillar(-1.0, 1.0, 1.9), bomb(0.9, TOP + 0.45),
-           S15, ground(4.2, 4.0), bomb(-6.0, TOP + 0.45)],
+          [ground(-2.0, 4.6), pillar(-3.0, 1.0, 1.9), pillar(-1.0, 1.0, 1.9), bomb(0.9, TOP + 0.45), floe(0.9, -3.6, 1.0, 1.2),
+           S15, ground(4.2, 4.0), bomb(-6.0, TOP + 0.45), floe(-6.0, -3.6, 1.0, 1.2)],
           [(-2.0, 2), (-2.0, 2), (-2.0, 2), (-2.0, 3.2), (-8.2, 2), (-8.2, 2)]),
 ]
 

@@ -67,6 +67,7 @@ public sealed class PFTipsUI : Behaviour, IPointerDownHandler
     public void NextPage()
     {
         if (!_isTipsUI) return;
+        AudioManager.Instance.PlayEffect(PFNames.ClickClip);
         var t = Transform;
         var page = t.GetChild(_index).SceneObject;
         page.GetComponent<RectTransform>()?.TweenAnchorPosX(PageOutX, 0.5f).OnComplete(() => page.SetActive(false));
