@@ -23,6 +23,15 @@ public sealed class VoiceManager : Behaviour
     /// <summary>True once a prompt list has played to its end.</summary>
     public bool IsFinishEffect;
 
+    /// <summary>The name of the prompt that played last: the current step's.</summary>
+    public string? LastPrompt { get; private set; }
+
+    /// <summary>How many prompts have started so far: a new one means the game moved on.</summary>
+    public int PromptsStarted { get; private set; }
+
+    /// <summary>True while a prompt is being spoken.</summary>
+    public bool IsSpeaking => _voiceSource is { IsPlaying: true, Clip: not null };
+
     private bool _channelMuted;
     private Sequence? _listStep;
 
@@ -66,6 +75,8 @@ public sealed class VoiceManager : Behaviour
         if (voiceName is null || _voiceSource is null || !table.TryGetValue(voiceName, out var clip)) return null;
         _voiceSource.Clip = clip;
         _voiceSource.Play();
+        LastPrompt = voiceName;
+        PromptsStarted++;
         return clip;
     }
 
