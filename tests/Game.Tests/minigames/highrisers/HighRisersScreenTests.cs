@@ -106,6 +106,24 @@ public sealed class HighRisersScreenTests
     }
 
     [Fact]
+    public void The_back_key_opens_the_pause_panel_only_in_play_and_closes_it_again()
+    {
+        using var rig = new TowerRig();
+        rig.Host.RunFor(2f);
+        rig.Host.PressBack();
+        rig.Host.RunFor(1f);
+        Assert.Equal(1f, rig.TimeScale);
+        rig.ChooseLevel(0);
+        rig.Host.PressBack();
+        rig.Host.RunFor(1f);
+        Assert.Equal(0f, rig.TimeScale);
+        rig.Host.PressBack();
+        Assert.Equal(1f, rig.TimeScale);
+        rig.Host.RunFor(1f);
+        Assert.True(rig.Ui._pauseUI!.GetComponent<HighRisersPause>()!._pausebtn!.Interactable);
+    }
+
+    [Fact]
     public void A_pause_opened_just_before_the_fail_screen_leaves_the_game_running()
     {
         using var rig = new TowerRig();
