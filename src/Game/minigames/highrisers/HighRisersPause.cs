@@ -6,7 +6,7 @@ namespace ToyWorkshop.Game;
 /// The tower jumper's pause panel: the pause button slides the panel in and, once it is in, stops game time
 /// (unless a win or fail screen has come up meanwhile and cleared <see cref="_timescale"/>); its picture keeps
 /// moving in real time. Continue slides it out and lets time run; home leaves for the entrance scene. All of the
-/// panel's own motion runs on real time, so it works while the game stands still. The back key opens and closes it.
+/// panel's own motion runs on real time, so it works while the game stands still. The back key opens and closes it in play (and is then not the exit dialog's).
 /// </summary>
 public sealed class HighRisersPause : Behaviour
 {
@@ -34,8 +34,16 @@ public sealed class HighRisersPause : Behaviour
         // The back key closes the open panel, else opens it while a level is being played.
         if (Engine.Input.BackKeyDown && !_leaving)
         {
-            if (_open) OnContinue();
-            else if (_pausebtn is { Interactable: true } && HighRisersManager.Instance?._ui?.IsPlaying == true) OnPause();
+            if (_open)
+            {
+                Engine.Input.TakeBackKey();
+                OnContinue();
+            }
+            else if (_pausebtn is { Interactable: true } && HighRisersManager.Instance?._ui?.IsPlaying == true)
+            {
+                Engine.Input.TakeBackKey();
+                OnPause();
+            }
         }
         if (Clock.TimeScale != 0f || _pauseDB is null || !_pauseDB.SceneObject.ActiveInHierarchy) return;
         _time += Clock.UnscaledDeltaTime;
