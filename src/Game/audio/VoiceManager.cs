@@ -131,9 +131,6 @@ public sealed class VoiceManager : Behaviour
         ApplyMute();
     }
 
-    /// <summary>True while a prompt can be heard.</summary>
-    public bool IsSpeaking => _voiceSource is { IsPlaying: true, Mute: false };
-
     /// <summary>True while prompts play silently.</summary>
     public bool IsMuted => _voiceSource?.Mute ?? false;
 
