@@ -55,14 +55,16 @@ public static class ChangeClothesScene
         var wardrobe = screen.Rect("Wardrobe", WardrobePosition, new Vector2(340f, 860f));
         var types = column.SceneObject.AddComponent<ClothingType>();
         var buttons = new Button[Categories.Length];
+        var ticks = new SceneObject[Categories.Length];
         var panels = new Transform[Categories.Length];
         for (var i = 0; i < Categories.Length; i++)
         {
-            buttons[i] = CategoryButton(column, i);
+            (buttons[i], ticks[i]) = CategoryButton(column, i);
             panels[i] = Panel(wardrobe, work, i).Transform;
         }
         (types._clothes, types._trousers, types._glasses, types._apron) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         types._wardrobe = panels;
+        work._chosenMarks = ticks;
 
         var enter = screen.Rect("EnterPlace", EnterPosition, new Vector2(260f, 260f))
             .Rect("BtnEnter", new Vector2(0f, WorkClothes.EnterParkedY), new Vector2(260f, 260f));
@@ -84,13 +86,19 @@ public static class ChangeClothesScene
         work._lock = lockMask.SceneObject;
     }
 
-    /// <summary>Category <paramref name="i"/>'s round button: its badge, and the pulsing picture as its first child.</summary>
-    private static Button CategoryButton(RectTransform column, int i)
+    /// <summary>
+    /// Category <paramref name="i"/>'s round button: its badge, the pulsing picture as its first child, and the tick
+    /// (hidden) that shows once the category has a choice.
+    /// </summary>
+    private static (Button Button, SceneObject Tick) CategoryButton(RectTransform column, int i)
     {
         var rt = column.Rect("Btn_" + Categories[i], new Vector2(0f, ButtonSpacing * (1.5f - i)), ButtonSize);
         rt.Rect("Icon", Vector2.Zero, IconInBadge).Picture(Art + "icon_" + Categories[i] + "0");
         rt.Picture(Art + "badge_" + Categories[i], ButtonSize);
-        return rt.Button();
+        var tick = rt.Rect("Chosen", new Vector2(68f, 68f), new Vector2(76f, 76f));
+        tick.Picture(Art + "tick");
+        tick.SceneObject.SetActive(false);
+        return (rt.Button(), tick.SceneObject);
     }
 
     /// <summary>Category <paramref name="i"/>'s wardrobe panel, parked hidden above the screen, with its three variant buttons.</summary>

@@ -37,6 +37,10 @@ public static class TrainWorkshopScene
     /// <summary>The knife picture's offset from the knife's point, which is where it cuts.</summary>
     public static readonly Vector3 KnifePicture = new(-1.31f, 0.12f, 0f);
 
+    public const float MagnetStageScale = 1.25f;
+    public static readonly Vector3 MagnetStageLift = new(0f, 0.35f, 0f);
+
+    /// <summary>Where the pieces of the magnet stages lie before their stage is scaled and lifted.</summary>
     public static readonly Vector3 GuidewayAt = new(0f, -1.3f, 0f);
     public static readonly Vector3[] StripPlaces = [new(-2.05f, -1.04f, 0f), new(2.05f, -1.04f, 0f)];
     public static readonly Vector3[] StripHomes = [new(-3.6f, 1.4f, 0f), new(3.6f, 1.4f, 0f)];
@@ -127,7 +131,7 @@ public static class TrainWorkshopScene
 
     private static SceneObject MagnetStrips(Scene scene)
     {
-        var stageObj = scene.Child("MagnetStrips");
+        var stageObj = MagnetStage(scene, "MagnetStrips");
         scene.Picture("Guideway", Art + "guideway", GuidewayAt, BenchOrder, stageObj);
         for (var i = 0; i < StripPlaces.Length; i++)
             Magnet(scene, stageObj, "Strip" + (i + 1), "strip_short", StripPlaces[i], StripHomes[i], TheTrackMagnetCtrl.FirstGroup);
@@ -137,7 +141,7 @@ public static class TrainWorkshopScene
 
     private static SceneObject SideMagnets(Scene scene)
     {
-        var stageObj = scene.Child("SideMagnets");
+        var stageObj = MagnetStage(scene, "SideMagnets");
         scene.Picture("Guideway", Art + "guideway", GuidewayAt, BenchOrder, stageObj);
         foreach (var at in StripPlaces) scene.Picture("FittedStrip", Art + "strip_short", at, FittedOrder, stageObj);
         for (var i = 0; i < SideMagnetPlaces.Length; i++)
@@ -148,11 +152,20 @@ public static class TrainWorkshopScene
 
     private static SceneObject UnderMagnets(Scene scene)
     {
-        var stageObj = scene.Child("UnderMagnets");
+        var stageObj = MagnetStage(scene, "UnderMagnets");
         scene.Picture("Chassis", Art + "chassis", ChassisAt, BenchOrder, stageObj);
         for (var i = 0; i < UnderMagnetPlaces.Length; i++)
             Magnet(scene, stageObj, "UnderMagnet" + (i + 1), "magnet_square", UnderMagnetPlaces[i], MagnetHomes[i], "Step3");
         stageObj.AddComponent<TheTrackMagnetMgr>();
+        return stageObj;
+    }
+
+    /// <summary>A magnet stage: its pieces are laid out small and drawn <see cref="MagnetStageScale"/> times as large,
+    /// raised by <see cref="MagnetStageLift"/> so that they still stand on the bench.</summary>
+    private static SceneObject MagnetStage(Scene scene, string name)
+    {
+        var stageObj = scene.Child(name, at: MagnetStageLift);
+        stageObj.Transform.LocalScale = new Vector3(MagnetStageScale, MagnetStageScale, 1f);
         return stageObj;
     }
 

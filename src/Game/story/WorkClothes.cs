@@ -4,7 +4,8 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// The dress-up screen "换装": each variant button puts its piece on the character at once; when all four
+/// The dress-up screen "换装": each variant button puts its piece on the character at once and ticks its
+/// category; when all four
 /// categories have a choice the enter button slides in, and pressing it saves the outfit ("Clothes",
 /// "Trousers", "Glasses", "Apron"), cheers, zooms in on the character and leads to the shop after 4 s. A
 /// choice may change again until then. Once confirmed, the screen takes no more input (<see cref="_lock"/>
@@ -40,6 +41,9 @@ public sealed class WorkClothes : Behaviour
     public Button? _enterBtn;
     public bool _isMove = true;
 
+    /// <summary>A tick on each category button ([0] clothes … [3] apron), shown once that category has a choice.</summary>
+    public SceneObject[] _chosenMarks = [];
+
     /// <summary>Shown on confirmation, over the whole screen: it keeps every later touch away.</summary>
     public SceneObject? _lock;
 
@@ -57,13 +61,13 @@ public sealed class WorkClothes : Behaviour
 
     protected override void OnDestroy() => _enterBtn?.OnClick.RemoveListener(OnVictory);
 
-    public void SetClothesBtn(int type) => Choose(() => { _clothes = type; _isClothes = true; _playerClothes?.SetClothes(type, true); });
+    public void SetClothesBtn(int type) => Choose(0, () => { _clothes = type; _isClothes = true; _playerClothes?.SetClothes(type, true); });
 
-    public void SetTrousersBtn(int type) => Choose(() => { _trousers = type; _isTrousers = true; _playerClothes?.SetTrousers(type, true); });
+    public void SetTrousersBtn(int type) => Choose(1, () => { _trousers = type; _isTrousers = true; _playerClothes?.SetTrousers(type, true); });
 
-    public void SetGlassesBtn(int type) => Choose(() => { _glasses = type; _isGlasses = true; _playerClothes?.SetGlasses(type, true); });
+    public void SetGlassesBtn(int type) => Choose(2, () => { _glasses = type; _isGlasses = true; _playerClothes?.SetGlasses(type, true); });
 
-    public void SetApronBtn(int type) => Choose(() => { _apron = type; _isApron = true; _playerClothes?.SetApron(type, true); });
+    public void SetApronBtn(int type) => Choose(3, () => { _apron = type; _isApron = true; _playerClothes?.SetApron(type, true); });
 
     /// <summary>A variant button's own bounce.</summary>
     public void BtnAnim(Transform btn)
@@ -136,10 +140,17 @@ public sealed class WorkClothes : Behaviour
         SceneMgr.Instance.LoadNextScene(SceneNames.GameEntrance);
     }
 
-    private void Choose(Action choice)
+    private void Choose(int category, Action choice)
     {
         if (IsConfirmed) return;
         choice();
+        if (category < _chosenMarks.Length && !_chosenMarks[category].ActiveSelf)
+        {
+            var mark = _chosenMarks[category];
+            mark.SetActive(true);
+            mark.Transform.LocalScale = Vector3.Zero;
+            mark.Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        }
         NextLevel();
     }
 }

@@ -61,6 +61,8 @@ public sealed class WorkClothesTests : IDisposable
             Choose(order[step], 2);
             Assert.True(hint.IsDestroyed);
             Assert.Equal(2, player.GetSlot(Wardrobe.Slots(order[step])[0])!.DisplayIndex);
+            Assert.True(_work._chosenMarks[order[step]].ActiveSelf);
+            Assert.Equal(step + 1, _work._chosenMarks.Count(m => m.ActiveSelf));
             _host.RunFor(1f);
             if (step < 3) Assert.Equal(WorkClothes.EnterParkedY, EnterY);
         }

@@ -8,12 +8,14 @@ namespace ToyWorkshop.Game;
 /// climbs (a safe piece every tenth, special sections one jump in ten once the level allows them, a decoration one
 /// piece in three, a pick-up now and then), places the finish flag at the level's height, removes the lowest piece
 /// once the runner is far above it, and rebuilds itself around the runner after a portal or a continue. The pieces
-/// are kept in an explicit list, so what is counted is what stands, even in the frame a piece is destroyed.
+/// are kept in an explicit list, so what is counted is what stands, even in the frame a piece is destroyed. A plain
+/// floor piece that leaves the bottom whole is kept aside and stacked again on top, so a long climb builds nothing new.
 /// </summary>
 public sealed class HighRisersBG : Behaviour
 {
     public const int MaxPieces = 30;
     public const int RebuildLength = 30;
+    public const string DecorationName = "decorates";
 
     /// <summary>What each template index adds to the build position (y, x) after its piece is placed.</summary>
     public static readonly IReadOnlyList<(float Y, float X)> Advance =
@@ -35,6 +37,9 @@ public sealed class HighRisersBG : Behaviour
     public bool _propbool;
 
     private readonly List<SceneObject> _pieces = new();
+    private readonly Dictionary<Template, Stack<SceneObject>> _spare = new();
+    private readonly Dictionary<SceneObject, Template> _madeFrom = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SceneObject> _broken = new(ReferenceEqualityComparer.Instance);
     private Sequence? _rebuild;
 
     /// <summary>The pieces standing now, bottom first.</summary>
@@ -81,7 +86,7 @@ public sealed class HighRisersBG : Behaviour
             if (_bgY > _endY)
             {
                 _isEnd = true;
-                if (_end is not null) Place(Engine.Instantiate(_end));
+                if (_end is not null) Place(Take(_end));
                 return;
             }
             var index = _ran;
@@ -94,7 +99,7 @@ public sealed class HighRisersBG : Behaviour
         if (playerY - pieces[0].Transform.Position.Y < 20f) return;
         if (_child is { IsDestroyed: false } marked)
         {
-            Destroy(marked);
+            Retire(marked);
             _pieces.Remove(marked);
             _child = pieces.Count > 0 ? pieces[0] : null;
         }
@@ -133,14 +138,19 @@ public sealed class HighRisersBG : Behaviour
     {
         for (var i = 0; i < Transform.ChildCount; i++) Destroy(Transform.GetChild(i).SceneObject);
         _pieces.Clear();
+        _spare.Clear();
+        _madeFrom.Clear();
+        _broken.Clear();
         _child = null;
     }
 
     private void Place(int index)
     {
         if (index < 0 || index >= _walls.Length || _walls[index] is not { } template) return;
-        var piece = Engine.Instantiate(template);
-        if (Random.Range(0, 3) == 0) Decorate(piece);
+        var piece = Take(template);
+        var deco = piece.Transform.Find(DecorationName)?.SceneObject;
+        if (Random.Range(0, 3) == 0) Decorate(piece, deco);
+        else deco?.SetActive(false);
         Prop();
         Place(piece);
         var (dy, dx) = Advance[index];
@@ -155,11 +165,57 @@ public sealed class HighRisersBG : Behaviour
         _pieces.Add(piece);
     }
 
-    private void Decorate(SceneObject piece)
+    /// <summary>A floor of <paramref name="floor"/>'s piece is giving way: that piece is not used again.</summary>
+    public void MarkBroken(SceneObject floor)
+    {
+        for (var t = floor.Transform; t.Parent is { } parent; t = parent)
+            if (parent == Transform)
+            {
+                _broken.Add(t.SceneObject);
+                return;
+            }
+    }
+
+    /// <summary>A piece from the spares of <paramref name="template"/>, else a new one.</summary>
+    private SceneObject Take(Template template)
+    {
+        if (_spare.TryGetValue(template, out var spares) && spares.TryPop(out var piece) && !piece.IsDestroyed)
+        {
+            piece.Transform.LocalPosition = Vector3.Zero;
+            piece.SetActive(true);
+            return piece;
+        }
+        piece = Engine.Instantiate(template);
+        _madeFrom[piece] = template;
+        return piece;
+    }
+
+    /// <summary>The lowest piece leaves the tower: kept aside for the next of its kind unless a floor of it broke.</summary>
+    private void Retire(SceneObject piece)
+    {
+        // Special sections change as they are played (switches used, blocks hopped): only plain floors come back.
+        if (_broken.Remove(piece) || !_madeFrom.TryGetValue(piece, out var template) || Array.IndexOf(_walls, template) is < 0 or >= 4)
+        {
+            _madeFrom.Remove(piece);
+            Destroy(piece);
+            return;
+        }
+        piece.SetActive(false);
+        if (!_spare.TryGetValue(template, out var spares)) _spare[template] = spares = new Stack<SceneObject>();
+        spares.Push(piece);
+    }
+
+    private void Decorate(SceneObject piece, SceneObject? deco)
     {
         if (_decorates.Length == 0) return;
-        var deco = piece.CreateChild("decorates");
-        var r = deco.AddComponent<SpriteRenderer>();
+        if (deco is null)
+        {
+            deco = piece.CreateChild(DecorationName);
+            deco.AddComponent<SpriteRenderer>();
+        }
+        deco.SetActive(true);
+        var r = deco.GetComponent<SpriteRenderer>()!;
+        r.Alpha = 1f;
         r.Sprite = _decorates[Random.Range(0, _decorates.Length)];
         r.SortingOrder = 11;
         deco.Transform.LocalPosition = new Vector3(Random.Range(-3.5f, 3.5f), 0f, 0f);

@@ -64,6 +64,7 @@ public sealed class HighRisersPlayer : Behaviour
     private Tween _jumpTween;
     private bool _inputLocked;
     private Sequence? _boostTimer;
+    private readonly List<ParticleSystem> _sparks = new();
 
     /// <summary>True once the run has ended (fail screen or offer): taps do nothing until a continue.</summary>
     public bool IsInputLocked => _inputLocked;
@@ -150,13 +151,10 @@ public sealed class HighRisersPlayer : Behaviour
         var dt = Clock.DeltaTime;
         _run?.Stop();
         _playerDB?.Play("Jump2", 1);
-        if (MainCamera is { } cam && Spark(2) is { } spark)
+        if (MainCamera is { } cam && TapSpark(cam) is { } spark)
         {
-            var spot = cam.ScreenToWorld(new Vector3(pos.X, pos.Y, pos.Z + Camera.PerspectiveDistance));
-            var fx = Engine.Instantiate(spark, cam.Transform);
-            fx.Transform.Position = spot;
-            fx.GetComponentInChildren<ParticleSystem>()?.Play();
-            Destroy(fx, 3f);
+            spark.Transform.Position = cam.ScreenToWorld(new Vector3(pos.X, pos.Y, pos.Z + Camera.PerspectiveDistance));
+            spark.Play();
         }
         _timeOnClick = 2f;
         if (_land is not null)
@@ -501,6 +499,7 @@ public sealed class HighRisersPlayer : Behaviour
 
     private void Collapse(SceneObject floor)
     {
+        Manager?._bg?.MarkBroken(floor);
         if (MainCamera is { } cam) Shake(cam);
         if (floor.Transform.LocalScale.X >= 1f && _fragmentTexiao is not null)
         {
@@ -518,6 +517,17 @@ public sealed class HighRisersPlayer : Behaviour
         Engine.Tweens.KillAll(cam);
         Engine.Tweens.To(() => 0f, t => cam.Tilt = new Vector2(0.3f * MathF.Sin(t * MathF.PI * 2f) * (1f - t), 0f), 1f, 0.1f)
             .SetEase(Ease.Linear).SetTarget(cam).OnComplete(() => cam.Tilt = Vector2.Zero);
+    }
+
+    /// <summary>A tap spark on the camera that has finished, else a new one: a quick tapper reuses a handful of them.</summary>
+    private ParticleSystem? TapSpark(Camera cam)
+    {
+        foreach (var spark in _sparks)
+            if (!spark.IsDestroyed && !spark.IsAlive) return spark;
+        if (Spark(2) is not { } template) return null;
+        var made = Engine.Instantiate(template, cam.Transform).GetComponentInChildren<ParticleSystem>();
+        if (made is not null) _sparks.Add(made);
+        return made;
     }
 
     private Template? Spark(int species) => species >= 0 && species < _texiao.Length ? _texiao[species] : null;

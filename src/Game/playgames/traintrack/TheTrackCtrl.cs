@@ -77,12 +77,12 @@ public class TheTrackCtrl : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (IsFreezing && !IsChanging && !CheckClickUIObj.CheckIsClickUIObj())
+        if (IsChanging || CheckClickUIObj.CheckIsClickUIObj()) return;
+        if (IsFreezing)
         {
             Refuse();
             return;
         }
-        if (IsFreezing || IsChanging || CheckClickUIObj.CheckIsClickUIObj()) return;
         if (Sprite is { } sr) sr.SortingOrder += HeldSortingRaise;
         IsClick = true;
         _failColGo?.SetActive(false);

@@ -18,7 +18,7 @@ public sealed class ArtKitCycler : Behaviour
         _skeleton = GetComponent<Skeleton>();
         _names = _skeleton?.Rig?.AnimationNames.OrderBy(n => n, StringComparer.Ordinal).ToArray() ?? [];
         var caption = SceneObject.CreateChild("Caption");
-        caption.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.5f, 0f);
+        caption.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.35f, 0f);
         _caption = caption.AddComponent<TextRenderer>();
         _caption.FontSize = 0.45f;
         _caption.Color = Color.FromHex("#4A3328");
@@ -41,6 +41,6 @@ public sealed class ArtKitCycler : Behaviour
         var duration = _skeleton.GetDuration(name);
         var count = _skeleton.Rig?.FindAnimation(name)?.Count ?? 1;
         _left = count <= 0 ? EndlessShowSeconds : Math.Max(0.5f, duration * count + 0.3f);
-        if (_caption is not null) _caption.Text = $"{SceneObject.Name} · {name}";
+        if (_caption is not null) _caption.Text = $"{SceneObject.Name}\n{name}";
     }
 }

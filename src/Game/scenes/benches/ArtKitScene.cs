@@ -5,7 +5,7 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The art kit's contact sheet: every shared picture in a grid, and every rig below it playing its
-/// animations in turn, so that a person can look at the whole kit in one screen.
+/// animations in turn (the shop owner in each of his three outfits), so that a person can look at the whole kit in one screen.
 /// </summary>
 public static class ArtKitScene
 {
@@ -14,7 +14,12 @@ public static class ArtKitScene
     private const int Columns = 22;
     private const float Cell = 0.8f;
     private static readonly string[] PictureFolders = ["Art/UI", "Art/Characters", "LanguageLocalization/Sprites/CNSprite", "LanguageLocalization/Sprites/ENGSprite"];
-    private static readonly string[] Rigs = [.. Customer.All.Select(c => c.Rig), "大宝", "Loading"];
+    private static readonly string[] Rigs = [.. Customer.All.Select(c => c.Rig), "Loading"];
+
+    /// <summary>The shop owner once in each outfit preset, side by side, to check that the variants read apart.</summary>
+    private const int OutfitPresets = 3;
+
+    private const float RigSpacing = 2.1f;
 
     public static void Build(Scene scene)
     {
@@ -33,8 +38,15 @@ public static class ArtKitScene
             index++;
         }
 
-        for (var i = 0; i < Rigs.Length; i++)
-            scene.Bone(Rigs[i], Rigs[i], new Vector3(-7.5f + i * 3f, -4.4f, 0f), 0, scale: 0.75f).SceneObject.AddComponent<ArtKitCycler>();
+        for (var i = 0; i < Rigs.Length; i++) Figure(scene, Rigs[i], Rigs[i], i);
+        for (var p = 0; p < OutfitPresets; p++) Figure(scene, "大宝" + p, "大宝", Rigs.Length + p).WearsPreset(p);
+    }
+
+    private static Skeleton Figure(Scene scene, string name, string rig, int place)
+    {
+        var bone = scene.Bone(name, rig, new Vector3(-7.35f + place * RigSpacing, -4.4f, 0f), 0, scale: 0.75f);
+        bone.SceneObject.AddComponent<ArtKitCycler>();
+        return bone;
     }
 
     private static IEnumerable<Sprite> Pictures(GameEngine engine)

@@ -164,6 +164,23 @@ public sealed class HighRisersScreenTests
         Assert.Empty(rig.Engine.FindAllWithTag(HighRisersPlayer.PortalUpTag));
     }
 
+    [Fact]
+    public void A_long_climb_stacks_the_plain_pieces_that_left_the_bottom_again_instead_of_building_new_ones()
+    {
+        using var rig = new TowerRig();
+        rig.ChooseLevel(0);
+        rig.Climb(() => rig.Floors >= 30, 60f);
+        var pieces = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < rig.Tower.Transform.ChildCount; i++) pieces.Add(rig.Tower.Transform.GetChild(i).SceneObject);
+        rig.Climb(() => rig.Floors >= 40, 60f);
+        var fresh = 0;
+        for (var i = 0; i < rig.Tower.Transform.ChildCount; i++)
+            if (!pieces.Contains(rig.Tower.Transform.GetChild(i).SceneObject)) fresh++;
+        Assert.True(rig.Floors >= 40);
+        Assert.InRange(fresh, 0, 2);
+        Assert.InRange(rig.Tower.Pieces.Count, HighRisersBG.MaxPieces - 2, HighRisersBG.MaxPieces);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
