@@ -60,7 +60,7 @@ public static class AirCarWorkshopScene
     public static readonly float[] ChoiceY = [1.39f, -0.19f, -1.76f];
 
     public const float ChoiceRadius = 0.8f;
-    public const float TipBoardX = -5.4f;
+    public const float TipBoardX = -5f;
     public static readonly Vector3 WatcherPosition = new(7.55f, -4.5f, 0f);
     public const float WatcherScale = 1.1f;
 

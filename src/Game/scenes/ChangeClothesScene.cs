@@ -56,15 +56,17 @@ public static class ChangeClothesScene
         var types = column.SceneObject.AddComponent<ClothingType>();
         var buttons = new Button[Categories.Length];
         var ticks = new SceneObject[Categories.Length];
+        var cards = new Image[Categories.Length][];
         var panels = new Transform[Categories.Length];
         for (var i = 0; i < Categories.Length; i++)
         {
             (buttons[i], ticks[i]) = CategoryButton(column, i);
-            panels[i] = Panel(wardrobe, work, i).Transform;
+            (panels[i], cards[i]) = Panel(wardrobe, work, i);
         }
         (types._clothes, types._trousers, types._glasses, types._apron) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         types._wardrobe = panels;
         work._chosenMarks = ticks;
+        work._variantCards = cards;
 
         var enter = screen.Rect("EnterPlace", EnterPosition, new Vector2(260f, 260f))
             .Rect("BtnEnter", new Vector2(0f, WorkClothes.EnterParkedY), new Vector2(260f, 260f));
@@ -101,9 +103,10 @@ public static class ChangeClothesScene
         return (rt.Button(), tick.SceneObject);
     }
 
-    /// <summary>Category <paramref name="i"/>'s wardrobe panel, parked hidden above the screen, with its three variant buttons.</summary>
-    private static RectTransform Panel(RectTransform wardrobe, WorkClothes work, int i)
+    /// <summary>Category <paramref name="i"/>'s wardrobe panel, parked hidden above the screen, with its three variant buttons and their cards.</summary>
+    private static (Transform Panel, Image[] Cards) Panel(RectTransform wardrobe, WorkClothes work, int i)
     {
+        var cards = new Image[3];
         var panel = wardrobe.Panel("Wardrobe_" + Categories[i], Art + "panel", new Vector2(0f, ClothingType.ParkedY));
         Action<int> choose = i switch
         {
@@ -116,7 +119,7 @@ public static class ChangeClothesScene
         {
             var variant = v;
             var rt = panel.Rect("Variant" + v, new Vector2(0f, VariantSpacing * (1 - v)), VariantSize);
-            rt.Picture(Art + "card", VariantSize);
+            cards[v] = rt.Picture(Art + "card", VariantSize);
             rt.Rect("Icon", Vector2.Zero, new Vector2(200f, 200f)).Picture(Art + "icon_" + Categories[i] + v);
             var button = rt.Button(() =>
             {
@@ -126,6 +129,6 @@ public static class ChangeClothesScene
             button.PressSquash = false;
         }
         panel.SceneObject.SetActive(false);
-        return panel;
+        return (panel.Transform, cards);
     }
 }

@@ -26,6 +26,9 @@ public sealed class WorkClothes : Behaviour
     public const float EnterParkedY = -1000f;
     public const float EnterGoneY = 1000f;
 
+    /// <summary>Tint of the card of the variant worn, in its wardrobe panel.</summary>
+    public static readonly Color ChosenTint = Color.FromHex("#BDEBCB");
+
     public PlayerClothes? _playerClothes;
     public int _clothes;
     public int _trousers;
@@ -44,6 +47,9 @@ public sealed class WorkClothes : Behaviour
     /// <summary>A tick on each category button ([0] clothes … [3] apron), shown once that category has a choice.</summary>
     public SceneObject[] _chosenMarks = [];
 
+    /// <summary>The cards of the variant buttons, per category ([0] clothes … [3] apron) and variant.</summary>
+    public Image[][] _variantCards = [];
+
     /// <summary>Shown on confirmation, over the whole screen: it keeps every later touch away.</summary>
     public SceneObject? _lock;
 
@@ -61,13 +67,13 @@ public sealed class WorkClothes : Behaviour
 
     protected override void OnDestroy() => _enterBtn?.OnClick.RemoveListener(OnVictory);
 
-    public void SetClothesBtn(int type) => Choose(0, () => { _clothes = type; _isClothes = true; _playerClothes?.SetClothes(type, true); });
+    public void SetClothesBtn(int type) => Choose(0, type, () => { _clothes = type; _isClothes = true; _playerClothes?.SetClothes(type, true); });
 
-    public void SetTrousersBtn(int type) => Choose(1, () => { _trousers = type; _isTrousers = true; _playerClothes?.SetTrousers(type, true); });
+    public void SetTrousersBtn(int type) => Choose(1, type, () => { _trousers = type; _isTrousers = true; _playerClothes?.SetTrousers(type, true); });
 
-    public void SetGlassesBtn(int type) => Choose(2, () => { _glasses = type; _isGlasses = true; _playerClothes?.SetGlasses(type, true); });
+    public void SetGlassesBtn(int type) => Choose(2, type, () => { _glasses = type; _isGlasses = true; _playerClothes?.SetGlasses(type, true); });
 
-    public void SetApronBtn(int type) => Choose(3, () => { _apron = type; _isApron = true; _playerClothes?.SetApron(type, true); });
+    public void SetApronBtn(int type) => Choose(3, type, () => { _apron = type; _isApron = true; _playerClothes?.SetApron(type, true); });
 
     /// <summary>A variant button's own bounce.</summary>
     public void BtnAnim(Transform btn)
@@ -140,10 +146,12 @@ public sealed class WorkClothes : Behaviour
         SceneMgr.Instance.LoadNextScene(SceneNames.GameEntrance);
     }
 
-    private void Choose(int category, Action choice)
+    private void Choose(int category, int type, Action choice)
     {
         if (IsConfirmed) return;
         choice();
+        if (category < _variantCards.Length)
+            for (var v = 0; v < _variantCards[category].Length; v++) _variantCards[category][v].Color = v == type ? ChosenTint : Color.White;
         if (category < _chosenMarks.Length && !_chosenMarks[category].ActiveSelf)
         {
             var mark = _chosenMarks[category];

@@ -81,6 +81,7 @@ public sealed class WorkClothesTests : IDisposable
         Choose(3, 2);
         Choose(0, 2);
         _host.RunFor(1f);
+        Assert.Equal([Color.White, Color.White, WorkClothes.ChosenTint], _work._variantCards[0].Select(c => c.Color));
 
         TapUi(_work._enterBtn!.Transform);
         Assert.Equal([2, 2, 1, 2], Keys.Select(k => _host.Engine.Preferences.GetInt(k)));

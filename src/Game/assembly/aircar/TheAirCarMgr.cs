@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// Runs the air car workshop "拼汽车". The parts of <see cref="_items"/> are offered one at a time: each
 /// "FinishOne" shows the next. The seventh part ends the power unit (voice "安装车轮", a kindness point),
 /// the ninth the wheels (a kindness point); when every part is in, the sticker panel drops in and asks for a
-/// sticker. A tap on a choice whose name contains "贴纸" pops it, sends the panel away and puts the sticker
+/// sticker, and once it is in a tapping finger shows a choice. A tap on a choice whose name contains "贴纸"
+/// pops it, sends the panel away and puts the sticker
 /// of that name on the car: its "Click", the effect "贴纸", the last kindness point, and 2 s later the
 /// delivery "交付玩具". Only the first such tap counts, and only one sticker of that name goes on the car.
 /// The watching character cheers ("Right") for every part and for the sticker. Listens from creation until destroyed.
@@ -63,7 +64,7 @@ public sealed class TheAirCarMgr : Behaviour
         if (_index < _items.Length) _items[_index].SetActive(true);
         else if (_index == _items.Length)
         {
-            MovePanel(PanelInY).SetEase(Ease.OutBack);
+            MovePanel(PanelInY).SetEase(Ease.OutBack).OnComplete(ShowChoiceHint);
             VoiceManager.Instance?.PlayVoices("选择你喜欢的贴纸");
         }
         if (_index == PowerUnitCount) VoiceManager.Instance?.PlayVoices("安装车轮");
@@ -79,6 +80,7 @@ public sealed class TheAirCarMgr : Behaviour
         hit.Transform.TweenPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.3f, 10, 1f);
         if (!SetAirTag(hit.SceneObject.Name)) return;
         _tagChosen = true;
+        Finger_Tips.Instance.CloseFinger();
         MovePanel(PanelOutY);
     }
 
@@ -101,6 +103,18 @@ public sealed class TheAirCarMgr : Behaviour
         MessageCenter.DispatchMessage(MessageType.OnAddKindheartUI, new MessageEntity(null, StickerKindheartFrom));
         StartSequence(WaitToDoSomething.WaitForTime(DoneWaitSeconds, () => SceneMgr.Instance.LoadNextScene(SceneNames.DeliverToy)));
         return true;
+    }
+
+    /// <summary>The panel is in: a tapping finger shows the first choice, unless one was chosen on the way.</summary>
+    private void ShowChoiceHint()
+    {
+        if (_tagChosen || _airTagPanel is null) return;
+        foreach (var c in _airTagPanel.GetComponentsInChildren<Collider2D>())
+        {
+            if (!c.SceneObject.Name.Contains(StickerMark, StringComparison.Ordinal)) continue;
+            Finger_Tips.Instance.ShowFingerClick(c.Transform.Position);
+            return;
+        }
     }
 
     private Tween MovePanel(float y)

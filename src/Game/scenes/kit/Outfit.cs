@@ -39,7 +39,7 @@ public static class Outfit
     }
 
     /// <summary>A <see cref="PlayerClothes"/> on <paramref name="figure"/> with the shop owner's slots.</summary>
-    public static PlayerClothes Dress(SceneObject figure)
+    private static PlayerClothes Dress(SceneObject figure)
     {
         var clothes = figure.GetComponent<PlayerClothes>() ?? figure.AddComponent<PlayerClothes>();
         clothes._clothesDatas = Clothes;

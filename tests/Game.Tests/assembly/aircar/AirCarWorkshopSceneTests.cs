@@ -40,11 +40,16 @@ public sealed class AirCarWorkshopSceneTests : IDisposable
         var tips = _host.Engine.FindObjectOfType<TheAirCarTips>()!;
         Assert.Equal(9, tips.Index);
 
+        var hand = Finger_Tips.Instance.SceneObject.Find(Finger_Tips.ChildName)!;
+        var first = player.Mgr._airTagPanel!.Find(AirCarWorkshopScene.Stickers[0])!;
+        _host.RunUntil(() => hand.ActiveSelf, 2f, "the finger on the sticker panel");
+        Assert.True(Vector3.Distance(Finger_Tips.Instance.Transform.Position, first.Transform.Position) < 1f);
         player.ChooseSticker(AirCarWorkshopScene.Stickers[1]);
         _host.Step(3);
         _host.TapWorld(player.Mgr._airTagPanel!.Find(AirCarWorkshopScene.Stickers[0])!.Transform.Position);
         _host.RunFor(1f);
         Assert.Equal(AirCarWorkshopScene.Stickers[1], player.Mgr.ChosenTag!.Name);
+        Assert.False(hand.ActiveSelf);
         Assert.Single(player.Mgr._airTags, t => t.ActiveSelf);
         Assert.Equal(3, kindness.Count);
         _host.RunUntil(() => _host.ActiveScene!.Name == SceneNames.DeliverToy, 8f, "the delivery");
