@@ -36,5 +36,6 @@ public static class GameRegistration
         engine.Scenes.Catalog.Register(TrainTrack3Scene.Name, TrainTrack3Scene.Build);
         engine.Scenes.Catalog.Register(TrainWorkshopScene.Name, TrainWorkshopScene.Build);
         engine.Scenes.Catalog.Register(ProtectPenguinScene.Name, ProtectPenguinScene.Build);
+        PromotionTemplates.Register(engine);
     }
 }

@@ -21,6 +21,16 @@ public sealed class RandomSource
         return min + (max - min) * t;
     }
 
+    /// <summary>Puts <paramref name="items"/> in a uniformly random order, in place.</summary>
+    public void Shuffle<T>(IList<T> items)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = _random.Next(0, i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => Range(0f, 1f);
 }

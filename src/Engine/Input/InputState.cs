@@ -34,6 +34,7 @@ public sealed class InputState
     public bool PrimaryDown { get; private set; }
     public bool PrimaryHeld { get; private set; }
     public bool PrimaryUp { get; private set; }
+    /// <summary>True in the frame the back key went down, until a handler takes it (<see cref="TakeBackKey"/>).</summary>
     public bool BackKeyDown { get; private set; }
 
     /// <summary>Tap count of the primary pointer's current or last press.</summary>
@@ -41,6 +42,12 @@ public sealed class InputState
 
     /// <summary>Called by the host once before each frame, for each finger it sees (down or just released).</summary>
     public void Report(PointerSample sample) => _reported.Add(sample);
+
+    /// <summary>
+    /// A handler that acted on the back key takes it, so that handlers later in the frame (the exit dialog, which
+    /// looks last) see it no more.
+    /// </summary>
+    public void TakeBackKey() => BackKeyDown = false;
 
     /// <summary>Called by the host when the back key (Escape) went down since the last frame.</summary>
     public void ReportBackKey() => _backReported = true;

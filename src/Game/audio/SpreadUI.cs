@@ -54,7 +54,9 @@ public sealed class SpreadUI : Behaviour
     protected override void Update()
     {
         // The back key closes the open panel.
-        if (Engine.Input.BackKeyDown && _shown is { IsDestroyed: false } shown && _pendingHide is null) Close(shown);
+        if (!Engine.Input.BackKeyDown || _shown is not { IsDestroyed: false } shown || _pendingHide is not null) return;
+        Engine.Input.TakeBackKey();
+        Close(shown);
     }
 
     public void Close(SceneObject obj)

@@ -63,12 +63,7 @@ public static class DeliveryScene
 
     /// <summary>The finished toy's picture; the insect is shown in the colour it was painted in the workshop.</summary>
     private static string PictureOf(ShopToy toy) =>
-        toy.GameResultItem == ShopToy.Insect && InsectColours.TryGetValue(GameData.Instance.CurBeeColor, out var colour)
-            ? toy.Picture + colour
-            : toy.Picture;
-
-    private static readonly IReadOnlyDictionary<string, string> InsectColours =
-        new Dictionary<string, string>(StringComparer.Ordinal) { ["粉色"] = "_pink", ["绿色"] = "_green" };
+        toy.GameResultItem == ShopToy.Insect ? InsectPaint.Picture(toy.Picture, GameData.Instance.CurBeeColor) : toy.Picture;
 
     /// <summary>A customer: the object stands at its hands, the skeleton below it on the floor.</summary>
     private static Template RoleTemplate(string rig) => new(rig, root =>

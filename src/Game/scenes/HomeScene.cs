@@ -60,8 +60,9 @@ public static class HomeScene
 
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         var start = StartButton(root);
-        Anchors(root);
+        var games = Anchors(root);
         DressUpButton(root);
+        ShellHomeTemplate.Place(scene, games);
         engine.Instantiate(SettingsPanelTemplate.Name);
         StartBlocker(scene, start);
 
@@ -90,7 +91,7 @@ public static class HomeScene
         return rt.SceneObject.AddComponent<GameStart>();
     }
 
-    private static void Anchors(RectTransform root)
+    private static SceneObject Anchors(RectTransform root)
     {
         var games = root.Rect(MiniGameButtons, new Vector2(70f, 20f), new Vector2(200f, 660f), anchor: new Vector2(0f, 0.5f),
             pivot: new Vector2(0f, 0.5f));
@@ -105,6 +106,7 @@ public static class HomeScene
             slot.Transform.TweenScale(1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
         }
         (mini._btnGame1, mini._btnGame2, mini._btnGame3) = (buttons[0], buttons[1], buttons[2]);
+        return games.SceneObject;
     }
 
     private static void DressUpButton(RectTransform root)

@@ -16,8 +16,8 @@ public static class InsectRunScene
     public const string Toy = "昆虫";
 
     /// <summary>The ground, one letter a tile from <see cref="CourseStartX"/>: F flat, U up 1.5 m, D down 1.5 m, S a swamp.</summary>
-    public const string Course = "FFFFFFUFFFSFFDFFFFFFUUFFDSFDFFFFF";
-    public const float CourseStartX = -12f;
+    public const string Course = "FFFFFFFFUFFFSFFDFFFFFFUUFFDSFDFFFFFFF";
+    public const float CourseStartX = -20f;
     public const float TileWidth = 4f;
     public const float StartLevel = -3f;
     public const float Step = 1.5f;
@@ -31,6 +31,10 @@ public static class InsectRunScene
     public static readonly float[] FlowerAt = [-6f, 2.5f, 14f, 26f, 38f, 51f, 64f, 74f, 93f, 111f, 115f];
     public const float RampAt = 45f;
     public const float FinishAt = 108f;
+
+    // The walls keep the insect where the camera still sees ground at both ends of the meadow.
+    public const float LeftWallX = -11f;
+    public const float RightWallX = FinishAt + 8f;
 
     /// <summary>Where the ramp carries the insect's centre, from the ramp's foot: up its curve to the lip.</summary>
     public static readonly Vector2[] RampPath = [new(0.81f, 1.1f), new(1.56f, 1.39f), new(2.27f, 1.84f), new(2.89f, 2.35f), new(3.34f, 2.79f)];
@@ -93,8 +97,8 @@ public static class InsectRunScene
         foreach (var x in MushroomAt) Mushroom(scene, x, LevelAt(levels, x));
         Ramp(scene, RampAt, LevelAt(levels, RampAt));
         Finish(scene, FinishAt, LevelAt(levels, FinishAt));
-        Wall(scene, CourseStartX + 1f);
-        Wall(scene, CourseStartX + Course.Length * TileWidth - 1f);
+        Wall(scene, LeftWallX);
+        Wall(scene, RightWallX);
 
         Template[] effects =
         [

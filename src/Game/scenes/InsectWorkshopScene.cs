@@ -10,8 +10,8 @@ namespace ToyWorkshop.Game;
 /// Stages, run by <see cref="TheBeeMgr"/>: the solar panel on the frame's back; the seven inner parts in the
 /// frame (the battery, board, motor, switch, gear and the two wheels); the shell comes down from above and the
 /// head and wings go on it; then the finished insect, the palette of three paint pots and the spray gun.
-/// The kindness meter's three hearts fill with the three kindness points; the in-game menu waits behind its
-/// pause button. World units (108 px of art = 1 unit); the pieces of the insect are placed from the frame's
+/// The shop owner "大宝" watches from the lower right and cheers; the kindness meter's three hearts fill with
+/// the three kindness points; the in-game menu waits behind its pause button. World units (108 px of art = 1 unit); the pieces of the insect are placed from the frame's
 /// centre, <see cref="BodyCentre"/>, where the shell closes.
 /// </summary>
 public static class InsectWorkshopScene
@@ -32,8 +32,8 @@ public static class InsectWorkshopScene
     public static readonly Vector3 ShellStart = new(-1.74f, 9f, 0f);
 
     /// <summary>Where each part waits for its turn.</summary>
-    public static readonly Vector3 PartHome = new(5.9f, -1.3f, 0f);
-    public static readonly Vector3 PanelHome = new(5.7f, -0.8f, 0f);
+    public static readonly Vector3 PartHome = new(5.3f, -1.1f, 0f);
+    public static readonly Vector3 PanelHome = new(5.2f, -0.6f, 0f);
 
     /// <summary>The parts in the order they are offered: picture, place (from the frame's centre, which is also the
     /// shell's), sound, whether it goes on the shell, and the sorting orders of the part and its ghost.</summary>
@@ -64,9 +64,12 @@ public static class InsectWorkshopScene
         PlayOnAwake = true, RateOverTime = 50f, StartColor = Color.White, GravityModifier = 0.5f, StartLifetime = new(0.5f, 0.9f), MaxParticles = 60,
     };
 
-    public const float PaletteX = 6.1f;
+    public const float PaletteX = 5.3f;
     public static readonly Vector3 GunStart = new(-7.5f, 2.2f, 0f);
     public const float TipsX = 6.1f;
+    public const string WatcherName = "大宝";
+    public static readonly Vector3 WatcherPosition = new(7.55f, -4.5f, 0f);
+    public const float WatcherScale = 1.1f;
 
     private const string Art = "Art/Insect/";
     private const int FrameOrder = 2;
@@ -86,6 +89,8 @@ public static class InsectWorkshopScene
     private const int GunOrder = 45;
     private const int MistOrder = 44;
     private const int TipsOrder = 50;
+    private const int WatcherOrder = 35;
+    private const int ArrowOrder = 60;
 
     public static void Build(Scene scene)
     {
@@ -115,6 +120,9 @@ public static class InsectWorkshopScene
 
         mgr._colorTips = Palette(scene);
         mgr._colorGun = Gun(scene);
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale);
+        watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
+        mgr._bone = watcher;
 
         scene.TipBoard<TheBeeUITips>("BeeTips", Parts.Length, TipsX, TipsOrder);
         stage.KindnessMeter(HeartCounts);
@@ -129,6 +137,9 @@ public static class InsectWorkshopScene
         var place = scene.Target("SolarPanelPlace", Art + "panel_ghost", At(PanelPlace), OuterGhostOrder, 0f, first);
         var panel = scene.Part<TheBeeSolarPanelCtrl>("太阳能面板", Art + "panel", PanelHome, place, PanelOrder, first);
         panel.AudioEffect = "放置面板";
+        panel.IsShowArrowTips = true;
+        panel.ArrowOrder = ArrowOrder;
+        panel.ArrowOffsetY = 1.3f;
         Pieces.AddBone(panel.SceneObject, "BeeSolarPanel", PanelOrder + 1);
         return first;
     }
@@ -141,6 +152,9 @@ public static class InsectWorkshopScene
         var place = scene.Target(p.Name + "Place", Art + p.Art + "_ghost", at, p.GhostOrder, 0f, holder);
         var part = scene.Part<TheBeeItemCtrl>(p.Name, Art + p.Art, PartHome, place, p.Order);
         part.AudioEffect = p.Sound;
+        part.IsShowArrowTips = true;
+        part.ArrowOrder = ArrowOrder;
+        part.ArrowOffsetY = (part.GetComponent<SpriteRenderer>()?.Sprite?.WorldSize.Y ?? 1f) / 2f + 0.7f;
         part.SceneObject.SetActive(false);
         return part.SceneObject;
     }

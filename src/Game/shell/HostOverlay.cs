@@ -10,7 +10,7 @@ namespace ToyWorkshop.Game;
 /// pad, an erase key, a confirm key to hold with its progress bar, a close key), the rewarded-video card
 /// (a countdown and a close key) and the demo native-ad card (a tap closes it). A dimmed backdrop under the
 /// gate and the video card takes every press, so nothing reaches the game. Gate and card run on unscaled
-/// time. Element names are fixed ("GateKey3", "GateConfirm", "VideoClose" …) so that tests can find them.
+/// time; the back key closes the gate unpassed. Element names are fixed ("GateKey3", "GateConfirm", "VideoClose" …) so that tests can find them.
 /// </summary>
 public sealed class HostOverlay : Behaviour, IHostOverlay
 {
@@ -45,6 +45,12 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
     protected override void Update()
     {
         var dt = Clock.UnscaledDeltaTime;
+        if (_gate is not null && Engine.Input.BackKeyDown)
+        {
+            // The back key closes the gate, and nothing under it sees the key.
+            Engine.Input.TakeBackKey();
+            _gate.Cancel();
+        }
         if (_gate is not null)
         {
             _gate.Advance(dt);

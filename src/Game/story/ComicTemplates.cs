@@ -118,6 +118,7 @@ public static class ComicTemplates
     private static Skeleton Page(SceneObject book, int index, ComicPage page)
     {
         var bone = book.Bone("Page" + index, page.Rig, Vector3.Zero, 0, scale: PagePixelsPerUnit);
+        bone.SceneObject.AddComponent<PaintedInsect>();
         foreach (var cast in page.Cast)
         {
             var customer = cast.Rig.Length == 0;

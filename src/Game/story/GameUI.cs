@@ -23,9 +23,12 @@ public sealed class GameUI : Singleton<GameUI>
     protected override void Update()
     {
         // The back key closes the open menu, else opens it while its pause button shows.
-        if (!Engine.Input.BackKeyDown) return;
+        var input = Engine.Input;
+        if (!input.BackKeyDown) return;
         if (objUI is { ActiveSelf: true }) Continue();
         else if (objPauseButton is { ActiveInHierarchy: true }) Pause();
+        else return;
+        input.TakeBackKey();
     }
 
     public void SetImg()

@@ -26,11 +26,12 @@ public sealed class UIMiniGameMgrTests : IDisposable
     [InlineData(2, SceneNames.ProtectPenguin, "TW_Penguin")]
     public void Each_button_reports_its_page_and_goes_to_its_game_through_the_loading_scene(int slot, string scene, string page)
     {
+        var before = _recorder.Count("PageBegin");
         _host.Tap(Slot(slot));
         _host.Tap(Slot(slot));
         Assert.Equal(SceneNames.SceneLoading, _host.ActiveScene!.Name);
         Assert.Equal(scene, SceneMgr.Instance.SceneName);
-        Assert.Equal([page], _recorder.CallsOf("PageBegin").Select(c => c.Argument));
+        Assert.Equal([page], _recorder.CallsOf("PageBegin").Skip(before).Select(c => c.Argument));
         Assert.Contains(UIMiniGameMgr.ButtonEffect, ((NullAudioDevice)_host.Engine.Audio).Played.Select(p => p.Name));
         _host.RunUntil(() => _host.ActiveScene!.Name == scene, 10f, "the mini-game's scene");
         Assert.Equal(scene == SceneNames.HighRisers, _host.Engine.Screen.IsPortrait);

@@ -72,4 +72,24 @@ public class InsectOrderTests
         Assert.True(toy.ActiveSelf);
         Assert.Equal(picture, toy.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
+
+    [Theory]
+    [InlineData("粉色", "toy_insect_pink")]
+    [InlineData("绿色", "toy_insect_green")]
+    [InlineData("黄色", "toy_insect")]
+    public void The_closing_story_shows_the_insect_in_its_colour_on_every_page(string colour, string picture)
+    {
+        using var host = new HeadlessHost(GameRegistration.RegisterAll);
+        GameData.Instance.CurBeeColor = colour;
+        host.LoadScene(InsectRunScene.Name);
+        MessageCenter.DispatchMessage(MessageType.PLAY_GAMEOVER_ANIM);
+        host.Step();
+        var story = host.Engine.FindObjectOfType<GameOverAnim>()!;
+        Assert.Equal(3, story._boneArr.Length);
+        foreach (var page in story._boneArr)
+        {
+            page.SceneObject.SetActive(true);
+            Assert.EndsWith("/" + picture, page.GetSlot(InsectPaint.StorySlot)!.CurrentDisplay!.SpritePath);
+        }
+    }
 }

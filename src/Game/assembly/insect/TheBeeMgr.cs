@@ -12,7 +12,8 @@ namespace ToyWorkshop.Game;
 /// (an object whose name contains "颜色") paints the insect: the spray gun crosses it in 2 s, then the third
 /// point, the colour's animation, the colour stored in <see cref="GameData.CurBeeColor"/>, and 2 s later the
 /// delivery "交付玩具". Later taps are ignored, so there is one paint, one point and one scene load. With
-/// exactly seven parts the shell leads straight to the palette. Every part that appears shows the drag hint.
+/// exactly seven parts the shell leads straight to the palette. Every part that appears shows the drag hint,
+/// and the watching shop owner (<see cref="_bone"/>) cheers for the panel, each part and the paint.
 /// Listens from creation until destroyed; every wait is game time.
 /// </summary>
 public sealed class TheBeeMgr : Behaviour
@@ -62,6 +63,9 @@ public sealed class TheBeeMgr : Behaviour
 
     public SceneObject? _colorGun;
 
+    /// <summary>The shop owner watching the work; cheers for the panel, each part and the paint.</summary>
+    public Skeleton? _bone;
+
     /// <summary>The palette with the swatches, above the screen until it slides in.</summary>
     public SceneObject? _colorTips;
 
@@ -92,17 +96,24 @@ public sealed class TheBeeMgr : Behaviour
         _firstGo?.GetComponentInChildren<MoveToTarget_Base>()?.ShowDragHint();
     }
 
-    private void OnStartBeeItems(MessageEntity? msgEntity) => StartSequence(After(PartsWaitSeconds, () =>
+    private void OnStartBeeItems(MessageEntity? msgEntity)
+    {
+        Watcher.Cheer(_bone);
+        StartSequence(After(PartsWaitSeconds, ShowFirstPart));
+    }
+
+    private void ShowFirstPart()
     {
         _firstGo?.SetActive(false);
         _beeInside?.SetActive(true);
         ShowPart(_index);
         VoiceManager.Instance?.PlayVoices("拖动零件把把所有部件安装起来");
-    }));
+    }
 
     private void OnFinishOne(MessageEntity? msgEntity)
     {
         _index++;
+        Watcher.Cheer(_bone);
         if (_index == InsideCount) InsideDone();
         else if (_index < _items.Length) ShowPart(_index);
         else if (_index == _items.Length) AllPartsIn();
@@ -176,6 +187,7 @@ public sealed class TheBeeMgr : Behaviour
     {
         _colorGun?.SetActive(false);
         Kindness();
+        Watcher.Cheer(_bone);
         if (Swatches.TryGetValue(name, out var swatch))
         {
             _boneOutSide?.GetComponent<Skeleton>()?.Play(swatch.Animation);

@@ -53,6 +53,7 @@ public sealed class PillPause : Behaviour
     protected override void Update()
     {
         if (!Engine.Input.BackKeyDown) return;
+        Engine.Input.TakeBackKey();
         if (_mall is { ActiveSelf: true } && _mall.GetComponent<PillMall>() is { } mall) mall.OnExit();
         else if (_open) OnContinue();
         else OnPause();

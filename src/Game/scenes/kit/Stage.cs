@@ -43,6 +43,7 @@ public sealed class Stage
         var camera = cam.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex(background);
         if (voices) scene.CreateObject("VoiceManager").AddComponent<VoiceManager>();
+        ShellPlacement.Place(scene);
         return new Stage(scene, camera);
     }
 

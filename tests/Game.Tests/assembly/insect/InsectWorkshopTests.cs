@@ -32,6 +32,7 @@ public class InsectWorkshopTests : IDisposable
         Assert.Equal(1, _rig.Count(MessageType.StartBeeItems));
         Assert.Equal(0, _rig.Count(MessageType.FinishOne));
         Assert.Equal(TheBeeSolarPanelCtrl.InstalledAnimation, bone.LastAnimationName);
+        Assert.Equal(Watcher.CheerAnimation, _rig.Mgr._bone!.LastAnimationName);
         var started = _rig.Messages.Single(m => m.Name == MessageType.StartBeeItems).Frame;
         _rig.Host.RunUntil(() => _rig.Mgr._items[0].ActiveSelf, 3f, "the first part");
         Assert.InRange(_rig.Engine.Clock.FrameCount - started, 119, 122);
@@ -76,6 +77,7 @@ public class InsectWorkshopTests : IDisposable
         Assert.Equal(3, _rig.Count(MessageType.OnAddKindheartUI));
         Assert.Equal("Green_AfterInstall1", mgr._boneOutSide.GetComponent<Skeleton>()!.LastAnimationName);
         Assert.Equal("绿色", GameData.Instance.CurBeeColor);
+        Assert.Equal(Watcher.CheerAnimation, mgr._bone!.LastAnimationName);
         _rig.Host.RunFor(1.9f);
         Assert.NotEqual(SceneNames.SceneLoading, _rig.Host.ActiveScene!.Name);
         _rig.Host.RunFor(0.2f);

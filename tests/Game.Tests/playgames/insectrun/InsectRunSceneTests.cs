@@ -57,4 +57,14 @@ public class InsectRunSceneTests : IDisposable
             Assert.True(a - width / 2f <= left && a + width * 1.5f >= right, $"hills from {a - width / 2f} to {a + width * 1.5f}, view {left}..{right}");
         }
     }
+
+    [Fact]
+    public void Driving_left_into_the_wall_never_shows_the_end_of_the_meadow()
+    {
+        var cam = _host.Engine.MainCamera!;
+        _host.Press(new Vector2(200f, 500f));
+        _host.RunFor(4f);
+        Assert.True(Bee.Transform.Position.X < InsectRunScene.LeftWallX + 2f, $"at {Bee.Transform.Position.X}");
+        Assert.True(cam.WorldView.X >= InsectRunScene.CourseStartX, $"the view starts at {cam.WorldView.X}");
+    }
 }
