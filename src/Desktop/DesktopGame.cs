@@ -66,6 +66,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+        WindowIcon.Apply(Window.Handle, _renderer.Svg, _engine.Resources.Root, _engine.Log);
     }
 
     protected override void UnloadContent()
