@@ -27,6 +27,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PointerInput _pointer = new();
     private readonly AutomatedRun? _automated;
     private SceneRenderer? _renderer;
+    private FirstShowTrace? _trace;
     private KeyboardState _previousKeys;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -66,6 +67,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+        _trace = new FirstShowTrace(_engine.Log);
     }
 
     protected override void UnloadContent()
@@ -114,6 +116,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _engine.Collect(_renderList);
         _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
         base.Draw(gameTime);
+        _trace!.Frame(_engine.Scenes.ActiveScene);
         if (!_firstFrameLogged && _engine.Scenes.ActiveScene is not null)
         {
             _firstFrameLogged = true;
