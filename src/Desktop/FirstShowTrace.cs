@@ -17,12 +17,13 @@ public sealed class FirstShowTrace
     private long _last;
     private int _frames;
     private double _longest;
+    private double _longestLogic;
     private int _dropped;
 
     public FirstShowTrace(EngineLog log) => _log = log;
 
-    /// <summary>Called once per drawn frame, after it was drawn, with the scene it showed.</summary>
-    public void Frame(Scene? scene)
+    /// <summary>Called once per drawn frame, after it was drawn, with the scene it showed and the milliseconds its logic frames took.</summary>
+    public void Frame(Scene? scene, double logicMs)
     {
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (scene != _scene)
@@ -32,12 +33,13 @@ public sealed class FirstShowTrace
             _scene = scene;
             _frames = 0;
             _longest = 0;
+            _longestLogic = 0;
             _dropped = 0;
         }
         if (_scene is not null && _last != 0 && _frames < FramesWatched)
         {
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-            _longest = Math.Max(_longest, ms);
+            if (ms > _longest) (_longest, _longestLogic) = (ms, logicMs);
             _dropped += Math.Max(0, (int)((ms + 2) / (GameClock.FrameTime * 1000)) - 1);
             if (++_frames == FramesWatched) Report();
         }
@@ -47,7 +49,7 @@ public sealed class FirstShowTrace
     private void Report()
     {
         if (_scene is null || _frames == 0 || _frames > FramesWatched) return;
-        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms over {_frames} frames, {_dropped} logic frames dropped.");
+        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped.");
         _frames = FramesWatched + 1;
     }
 }
