@@ -131,7 +131,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
         }
         // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
-        _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
+        if (_renderer.PendingPictures == 0) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
         _trace!.Frame(scene, _logicMs);
         if (_automated?.IsFinished == true) Exit();
     }
