@@ -22,6 +22,7 @@ public sealed class PointerInput
     private readonly List<int> _scratch = new();
     private readonly List<(bool Down, Vector2 Position)> _mouseChanges = new();
     private readonly List<Vector2> _quickClicks = new();
+    private readonly List<TouchSample> _touches = new();
     private bool _mouseIgnored;
     private bool _mouseDown;
     private Vector2 _hover;
@@ -30,12 +31,28 @@ public sealed class PointerInput
     /// <summary>Reads the devices once per update.</summary>
     public void Poll(Letterbox box)
     {
+        _touches.Clear();
+        foreach (var t in TouchPanel.GetState())
+            _touches.Add(new TouchSample(t.Id, new Vector2(t.Position.X, t.Position.Y), t.State is TouchLocationState.Pressed or TouchLocationState.Moved));
+        var (mouseWindow, pressed) = MouseReader.Read();
+        _mouseChanges.Clear();
+        MouseReader.TakeChanges(_mouseChanges);
+        Apply(box, _touches, mouseWindow, pressed, _mouseChanges);
+    }
+
+    /// <summary>
+    /// One update's device state: the touches the window reports (window pixels), the mouse, and the
+    /// left-button changes since the last update. The devices' own reading and recorded sessions come here.
+    /// </summary>
+    public void Apply(Letterbox box, IReadOnlyList<TouchSample> touches, Vector2 mouseWindow, bool pressed,
+        IReadOnlyList<(bool Down, Vector2 Position)> mouseChanges)
+    {
         _seenTouches.Clear();
         var touchActive = false;
-        foreach (var t in TouchPanel.GetState())
+        foreach (var t in touches)
         {
-            var window = new Vector2(t.Position.X, t.Position.Y);
-            var down = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            var window = t.Window;
+            var down = t.Down;
             _seenTouches.Add(t.Id);
             touchActive |= down;
             if (!_touchToFinger.TryGetValue(t.Id, out var finger))
@@ -62,8 +79,7 @@ public sealed class PointerInput
         }
         _ignoredTouches.RemoveWhere(id => !_seenTouches.Contains(id));
 
-        var (mouseWindow, pressed) = MouseReader.Read();
-        TakeQuickClicks(box, pressed, touchActive);
+        TakeQuickClicks(box, pressed, touchActive, mouseChanges);
         if (!pressed) _mouseIgnored = false;
         else if (!_mouseDown && !_mouseIgnored && (touchActive || _touchToFinger.ContainsValue(MouseFinger) || !box.Contains(mouseWindow)))
             _mouseIgnored = true;
@@ -86,15 +102,13 @@ public sealed class PointerInput
     /// Clicks that went down and up again since the last poll, which the polled state never shows: each
     /// becomes a press and a release of the mouse finger, which the engine plays out over two frames.
     /// </summary>
-    private void TakeQuickClicks(Letterbox box, bool pressedNow, bool touchActive)
+    private void TakeQuickClicks(Letterbox box, bool pressedNow, bool touchActive, IReadOnlyList<(bool Down, Vector2 Position)> changes)
     {
-        _mouseChanges.Clear();
-        MouseReader.TakeChanges(_mouseChanges);
         if (_mouseDown || pressedNow || touchActive) return;
-        for (var i = 0; i + 1 < _mouseChanges.Count; i++)
+        for (var i = 0; i + 1 < changes.Count; i++)
         {
-            var (down, at) = _mouseChanges[i];
-            if (!down || _mouseChanges[i + 1].Down || !box.Contains(at)) continue;
+            var (down, at) = changes[i];
+            if (!down || changes[i + 1].Down || !box.Contains(at)) continue;
             _quickClicks.Add(box.WindowToReferenceClamped(at));
             i++;
         }

@@ -23,7 +23,7 @@ public sealed class NullAudioDevice : IAudioDevice
         if (clip.Length <= 0f) return 0;
         var voice = _nextVoice++;
         _voices[voice] = new VoiceState(clip, _clock.UnscaledTime, volume, pitch, loop);
-        _played.Add(new PlayedSound(voice, clip.Name, volume, pitch, loop, _clock.FrameCount));
+        _played.Add(new PlayedSound(voice, clip.Name, volume, pitch, loop, _clock.FrameCount, clip.FilePath));
         return voice;
     }
 

@@ -29,6 +29,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     private float _childRestRotation;
     private Vector3 _restScale = Vector3.One;
     private bool _found;
+    private Action? _lastGesture;
 
     /// <summary>The hand picture, or null when the finger has none.</summary>
     public SceneObject? Finger
@@ -69,6 +70,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     /// in <paramref name="time"/> seconds of game time; with <paramref name="loop"/> it starts over endlessly.</summary>
     public void ShowFinger(Vector3 startPos, Vector3 endPos, float time, bool loop)
     {
+        _lastGesture = () => ShowFinger(startPos, endPos, time, loop);
         Present(startPos with { Z = 0f });
         StartMove(endPos, time, loop);
     }
@@ -76,6 +78,8 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     /// <summary>The same drag path from wherever the finger stands.</summary>
     public void ShowFinger(Vector3 endPos, float time, bool loop)
     {
+        var from = Transform.Position;
+        _lastGesture = () => ShowFinger(from, endPos, time, loop);
         Present(Transform.Position);
         StartMove(endPos, time, loop);
     }
@@ -83,6 +87,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     /// <summary>Ends every tween of the finger (a running drag path too) and taps at <paramref name="pos"/>.</summary>
     public void ShowFingerClick(Vector3 pos)
     {
+        _lastGesture = () => ShowFingerClick(pos);
         Engine.Tweens.KillAll(SceneObject);
         Present(new Vector3(pos.X + 0.5f, pos.Y - 0.5f, 0f));
         Tap?.Play();
@@ -91,6 +96,7 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     /// <summary>Circles the finger around <paramref name="pos"/>, starting at pos + (1, 1), keeping the hand's attitude.</summary>
     public void ShowRotateFinger(Vector3 pos)
     {
+        _lastGesture = () => ShowRotateFinger(pos);
         Present(new Vector3(pos.X + 1f, pos.Y + 1f, 0f));
         _tempPos = new Vector2(pos.X, pos.Y);
         _isRotate = true;
@@ -99,8 +105,17 @@ public sealed class Finger_Tips : Singleton<Finger_Tips>
     /// <summary>Shows the finger at <paramref name="pos"/> pressing down: its scale shrinks by 0.3 over 2 s, over and over.</summary>
     public void ShowFingerHold(Vector3 pos)
     {
+        _lastGesture = () => ShowFingerHold(pos);
         Present(pos with { Z = 0f });
         _tweener = Transform.TweenScale(_restScale - new Vector3(0.3f), 2f).SetEase(Ease.Linear).SetLoops(-1);
+    }
+
+    /// <summary>Shows the last gesture again (the next move of the step the child is on); false when there was none.</summary>
+    public bool ShowLastAgain()
+    {
+        if (_lastGesture is not { } gesture) return false;
+        gesture();
+        return true;
     }
 
     /// <summary>Hides the finger and ends whatever gesture it showed.</summary>

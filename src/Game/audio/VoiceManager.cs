@@ -4,24 +4,34 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Game;
 
 /// <summary>
-/// Plays the spoken prompts (clips under "Audio/Voices", by their own names) on one source, one at a
-/// time or as a list one after the other. The prompts are silent while the language is English
-/// (<see cref="ChangeVoiceMuteState"/>) or while the settings panel has the voice channel off. The first
+/// Plays the spoken prompts on one source, one at a time or as a list one after the other, by their
+/// Chinese names: the Chinese clip under "Audio/Voices", or in English the copy of the same name under
+/// "Audio/VoicesEN". The prompts are silent while the settings panel has the voice channel off. The first
 /// instance lives for the whole run and is <see cref="Instance"/>; later copies destroy themselves.
 /// </summary>
 public sealed class VoiceManager : Behaviour
 {
     public const string VoicesFolder = "Audio/Voices";
+    public const string EnglishVoicesFolder = "Audio/VoicesEN";
     public const int Idle = 1000;
 
     internal readonly Dictionary<string, AudioClip> _voiceDictionary = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, AudioClip> _englishVoices = new(StringComparer.Ordinal);
     internal AudioSource? _voiceSource;
     internal int _index;
 
     /// <summary>True once a prompt list has played to its end.</summary>
     public bool IsFinishEffect;
 
-    private bool _languageMuted;
+    /// <summary>The name of the prompt that played last: the current step's.</summary>
+    public string? LastPrompt { get; private set; }
+
+    /// <summary>How many prompts have started so far: a new one means the game moved on.</summary>
+    public int PromptsStarted { get; private set; }
+
+    /// <summary>True while a prompt is being spoken.</summary>
+    public bool IsSpeaking => _voiceSource is { IsPlaying: true, Clip: not null };
+
     private bool _channelMuted;
     private Sequence? _listStep;
 
@@ -44,9 +54,9 @@ public sealed class VoiceManager : Behaviour
         _voiceSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         foreach (var clip in Engine.Resources.LoadAllClips(VoicesFolder))
             if (clip.Length > 0f) _voiceDictionary.TryAdd(clip.Name, clip);
+        foreach (var clip in Engine.Resources.LoadAllClips(EnglishVoicesFolder))
+            if (clip.Length > 0f) _englishVoices.TryAdd(clip.Name, clip);
         if (AudioManager.exists) _channelMuted = AudioManager.Instance.IsMuteVoice();
-        // Whichever scene makes the player first, English starts it silent.
-        _languageMuted = !LanguageLocalization.IsChinese;
         ApplyMute();
     }
 
@@ -61,9 +71,12 @@ public sealed class VoiceManager : Behaviour
     /// name that is not in the table.</summary>
     public AudioClip? PlayVoices(string? voiceName)
     {
-        if (voiceName is null || _voiceSource is null || !_voiceDictionary.TryGetValue(voiceName, out var clip)) return null;
+        var table = LanguageLocalization.IsChinese ? _voiceDictionary : _englishVoices;
+        if (voiceName is null || _voiceSource is null || !table.TryGetValue(voiceName, out var clip)) return null;
         _voiceSource.Clip = clip;
         _voiceSource.Play();
+        LastPrompt = voiceName;
+        PromptsStarted++;
         return clip;
     }
 
@@ -111,13 +124,6 @@ public sealed class VoiceManager : Behaviour
         step?.Stop();
     }
 
-    /// <summary>Mutes (true) or unmutes (false) the prompts for the language; English mutes them.</summary>
-    public void ChangeVoiceMuteState(bool state)
-    {
-        _languageMuted = state;
-        ApplyMute();
-    }
-
     /// <summary>Follows the voice channel of the settings.</summary>
     internal void SetChannelMuted(bool muted)
     {
@@ -130,7 +136,7 @@ public sealed class VoiceManager : Behaviour
 
     private void ApplyMute()
     {
-        if (_voiceSource is not null) _voiceSource.Mute = _languageMuted || _channelMuted;
+        if (_voiceSource is not null) _voiceSource.Mute = _channelMuted;
     }
 
     private sealed class Holder

@@ -2,8 +2,7 @@ using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
-/// <summary>Shows the entrance's Chinese or English objects, and silences the prompts in English until an
-/// entrance starts in Chinese again.</summary>
+/// <summary>Shows the entrance's Chinese or English objects.</summary>
 public sealed class EntranceItemLangMgr : Behaviour
 {
     public SceneObject[] CNItems = [];
@@ -14,6 +13,5 @@ public sealed class EntranceItemLangMgr : Behaviour
         var chinese = LanguageLocalization.IsChinese;
         foreach (var item in CNItems) item.SetActive(chinese);
         foreach (var item in ENGItems) item.SetActive(!chinese);
-        VoiceManager.Instance?.ChangeVoiceMuteState(!chinese);
     }
 }

@@ -61,24 +61,24 @@ public static class HomeScene
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         var start = StartButton(root);
         var games = Anchors(root);
-        DressUpButton(root);
+        var dressUp = DressUpButton(root);
         ShellHomeTemplate.Place(scene, games);
         engine.Instantiate(SettingsPanelTemplate.Name);
-        StartBlocker(scene, start);
+        start._blocker = dressUp._blocker = StartBlocker(scene);
 
         var story = scene.CreateObject(GameStartAnimAnchor).AddComponent<Canvas>();
         story.SortOrder = StorySortOrder;
         engine.Instantiate(ComicTemplates.Opening, story.Transform);
     }
 
-    /// <summary>A clear sheet over the home screen and its settings, shown once the start button is pressed.</summary>
-    private static void StartBlocker(Scene scene, GameStart start)
+    /// <summary>A clear sheet over the home screen and its settings, shown once the start or the dress-up button is pressed.</summary>
+    private static SceneObject StartBlocker(Scene scene)
     {
         var sheet = Ui.Canvas(scene.CreateObject("StartBlocker"), SettingsPanelTemplate.SortOrder + 10).Fill("Sheet");
         sheet.Colour(new Color(0f, 0f, 0f, 0f));
         sheet.Catch();
         sheet.SceneObject.SetActive(false);
-        start._blocker = sheet.SceneObject;
+        return sheet.SceneObject;
     }
 
     private static GameStart StartButton(RectTransform root)
@@ -109,14 +109,16 @@ public static class HomeScene
         return games.SceneObject;
     }
 
-    private static void DressUpButton(RectTransform root)
+    private static ChangeClothes DressUpButton(RectTransform root)
     {
         var rt = root.Rect(ChangeClothesAnchor, new Vector2(-80f, 110f), new Vector2(240f, 240f), anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f));
         var face = rt.Fill("BtnChangeClothes");
         var bone = face.SceneObject.Bone("Bone", ChangeClothesRig, Vector3.Zero, 0, scale: PixelsPerUnit);
         face.Colour(new Color(1f, 1f, 1f, 0f));
         face.Button();
-        rt.SceneObject.AddComponent<ChangeClothes>()._bone = bone;
+        var dressUp = rt.SceneObject.AddComponent<ChangeClothes>();
+        dressUp._bone = bone;
+        return dressUp;
     }
 
     private static void Drift(SceneObject cloud, float by, float seconds) =>

@@ -4,7 +4,8 @@ namespace ToyWorkshop.Game;
 
 /// <summary>
 /// The home screen's dress-up button: its skeleton rests with "Idle"; a click plays "Idle1" once and, when
-/// that has been seen to its end, leads into "换装" through the loading scene. Later clicks are ignored.
+/// that has been seen to its end, leads into "换装" through the loading scene. Meanwhile the rest of the home
+/// screen is covered (<see cref="_blocker"/>) and later clicks are ignored.
 /// </summary>
 public sealed class ChangeClothes : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class ChangeClothes : Behaviour
 
     public Skeleton? _bone;
     public Button? _btn;
+
+    /// <summary>Shown once the button is pressed: it keeps the rest of the home screen from answering while "Idle1" plays.</summary>
+    public SceneObject? _blocker;
 
     private bool _isLeaving;
 
@@ -35,6 +39,7 @@ public sealed class ChangeClothes : Behaviour
     {
         if (_isLeaving) return;
         _isLeaving = true;
+        _blocker?.SetActive(true);
         AudioManager.Instance.PlayEffect(ClickEffect);
         // Without its "Idle1" the button still has to lead on.
         if (_bone is null || !_bone.Play(ClickAnimation, 1)) Leave();

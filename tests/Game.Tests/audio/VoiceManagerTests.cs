@@ -10,6 +10,9 @@ public class VoiceManagerTests : IDisposable
     {
         _host = _fixture.Start();
         _host.LoadScene("A");
+        // The fixture's clips are the Chinese prompts (it has no text tables: that warning is not under test).
+        LanguageLocalization.SetLanguage("Chinese", false);
+        _host.Log.ClearCapture();
         _voices = _host.Engine.CreateObject("VoiceManager").AddComponent<VoiceManager>();
         _host.Step();
     }
@@ -89,9 +92,9 @@ public class VoiceManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", true)]
-    [InlineData("zh", false)]
-    public void A_player_made_by_any_scene_starts_muted_in_English(string language, bool muted)
+    [InlineData("en", "VoicesEN")]
+    [InlineData("zh", "Voices/")]
+    public void A_prompt_speaks_the_language_of_the_run_and_the_voice_switch_silences_both(string language, string folder)
     {
         using var host = new HeadlessHost(e =>
         {
@@ -100,8 +103,16 @@ public class VoiceManagerTests : IDisposable
         });
         host.LoadScene(SceneNames.DeliverToy);
         host.Step();
+        var voices = VoiceManager.Instance!;
 
-        Assert.Equal(muted, VoiceManager.Instance!.IsMuted);
+        Assert.NotNull(voices.PlayVoices("欢迎光临"));
+        var played = ((NullAudioDevice)host.Engine.Audio).Played[^1];
+        Assert.Contains(folder, played.File.Replace('\\', '/'));
+        Assert.True(played.Volume > 0f);
+
+        AudioManager.Instance.OnClickVoice();
+        voices.PlayVoices("欢迎光临");
+        Assert.Equal(0f, ((NullAudioDevice)host.Engine.Audio).Played[^1].Volume);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public class LanguageTests : IDisposable
                 .Text("LanguageLocalization/Sprites/CNSprite/跳过.svg", Svg(80, 40))
                 .Text("LanguageLocalization/Sprites/ENGSprite/跳过.svg", Svg(120, 40))
                 .Text("LanguageLocalization/Sprites/ENGSprite/UI/设置.svg", Svg(300, 90))
-                .Clip("Audio/Voices/你好", 0.5f);
+                .Clip("Audio/Voices/你好", 0.5f)
+                .Clip("Audio/VoicesEN/你好", 0.7f);
         _host = new HeadlessHost(e =>
         {
             GameRegistration.RegisterAll(e);
@@ -125,7 +126,7 @@ public class LanguageTests : IDisposable
     }
 
     [Fact]
-    public void In_English_the_entrance_shows_its_English_objects_and_mutes_every_later_prompt()
+    public void In_English_the_entrance_shows_its_English_objects_and_every_later_prompt_speaks_English()
     {
         var voices = _host.Engine.CreateObject("Voice").AddComponent<VoiceManager>();
         var device = (NullAudioDevice)_host.Engine.Audio;
@@ -136,13 +137,13 @@ public class LanguageTests : IDisposable
         Assert.NotNull(_host.Engine.Find("Start"));
 
         _host.LoadScene("English");
-        voices.PlayVoices("你好");
-        Assert.Equal(0f, device.Played[^1].Volume);
+        Assert.Equal(0.7f, voices.PlayVoices("你好")!.Length);
+        Assert.Equal(1f, device.Played[^1].Volume);
 
         LanguageLocalization.SetLanguage("Chinese", false);
         _host.LoadScene("Entrance");
         _host.Step();
-        voices.PlayVoices("你好");
+        Assert.Equal(0.5f, voices.PlayVoices("你好")!.Length);
         Assert.Equal(1f, device.Played[^1].Volume);
         Assert.NotNull(_host.Engine.Find("开始"));
     }

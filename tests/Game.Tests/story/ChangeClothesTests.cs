@@ -28,19 +28,22 @@ public sealed class ChangeClothesTests : IDisposable
     }
 
     [Fact]
-    public void A_click_plays_Idle1_to_its_end_before_the_dressing_room_loads_and_more_clicks_change_nothing()
+    public void A_click_plays_Idle1_to_its_end_before_the_dressing_room_loads_and_no_other_click_counts_meanwhile()
     {
         var bone = _button._bone!;
+        var start = _host.Engine.FindObjectOfType<GameStart>()!._bone!;
         Assert.Equal(ChangeClothes.RestAnimation, bone.LastAnimationName);
 
         _host.Tap(ButtonCentre);
         Assert.Equal(ChangeClothes.ClickAnimation, bone.LastAnimationName);
         var seconds = bone.GetDuration(ChangeClothes.ClickAnimation);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
             _host.RunFor(seconds / 10f);
             _host.Tap(ButtonCentre);
+            _host.Tap(new Vector2(960f, 235f));
         }
+        Assert.Equal(GameStart.RestAnimation, start.LastAnimationName);
         Assert.Equal(HomeScene.Name, _host.ActiveScene!.Name);
         Assert.True(bone.Progress > 0.5f, "the press is seen well under way");
 

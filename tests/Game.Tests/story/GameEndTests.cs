@@ -3,7 +3,8 @@ namespace ToyWorkshop.Game.Tests.story;
 /// <summary>A stand-in play game: a camera, the voice player and a <see cref="GameEnd"/> with one toy's story.</summary>
 public sealed class GameEndTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll);
+    // The pages are timed by their Chinese lines.
+    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll, language: "Chinese");
     private readonly RecordingHostActivity _recorder;
     private GameEnd _end = null!;
 

@@ -9,7 +9,8 @@ public sealed class GameOverAnimTests : IDisposable
     private const string Known = "新吉他亮起了灯，声音真好听！";
     private const string Missing = "这句话没有录音";
 
-    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll);
+    // The pages are timed by their Chinese lines.
+    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll, language: "Chinese");
     private GameOverAnim _story = null!;
 
     public void Dispose() => _host.Dispose();

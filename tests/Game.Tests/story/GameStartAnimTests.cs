@@ -3,7 +3,8 @@ namespace ToyWorkshop.Game.Tests.story;
 /// <summary>The opening story as the home scene places it: a camera, the voice player and the story template.</summary>
 public sealed class GameStartAnimTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll);
+    // The pages are timed by their Chinese lines.
+    private readonly HeadlessHost _host = new(GameRegistration.RegisterAll, language: "Chinese");
     private GameStartAnim _story = null!;
 
     public GameStartAnimTests()

@@ -68,7 +68,7 @@ public class HomeSceneTests : IDisposable
     }
 
     [Fact]
-    public void Home_starts_in_Chinese_and_the_settings_panel_switches_it_to_English_which_mutes_the_prompts_in_the_shop()
+    public void Home_starts_in_Chinese_and_the_settings_panel_switches_it_to_English_whose_prompts_the_shop_speaks()
     {
         Assert.True(LanguageLocalization.IsChinese);
         Assert.True(_host.Engine.Find("Title_CN") is not null);
@@ -84,13 +84,14 @@ public class HomeSceneTests : IDisposable
         Assert.Equal(HomeScene.Name, _host.ActiveScene!.Name);
         Assert.Null(_host.Engine.Find("Title_CN"));
         Assert.True(_host.Engine.Find("Title_EN") is not null);
-        Assert.True(VoiceManager.Instance!.IsMuted);
+        Assert.False(VoiceManager.Instance!.IsMuted);
 
         _host.Tap(new Vector2(960f, 235f));
         _host.RunUntil(() => _host.ActiveScene!.Name == ShopScene.Name, 5f, "the shop");
         _host.RunFor(5f);
         Assert.False(LanguageLocalization.IsChinese);
-        Assert.True(VoiceManager.Instance!.IsMuted);
         Assert.NotNull(GameData.Instance.GameResultItem);
+        var greeting = ((NullAudioDevice)_host.Engine.Audio).Played.Single(p => p.Name == "欢迎光临");
+        Assert.Contains("VoicesEN", greeting.File.Replace('\\', '/'));
     }
 }

@@ -12,7 +12,7 @@ public sealed class PlayerClothesTests : IDisposable
     }
 
     public static TheoryData<string> ScenesWithTheShopOwner() =>
-        [ShopScene.Name, GuitarWorkshopScene.Name, AirCarWorkshopScene.Name, TrainWorkshopScene.Name, DeliveryScene.Name, SceneNames.HighRisers];
+        [ShopScene.Name, GuitarWorkshopScene.Name, InsectWorkshopScene.Name, AirCarWorkshopScene.Name, TrainWorkshopScene.Name, DeliveryScene.Name, SceneNames.HighRisers];
 
     /// <summary>Every figure of the shop owner in <paramref name="scene"/> once it has started, inactive ones too.</summary>
     private static Skeleton[] ShopOwners(HeadlessHost host, string scene)

@@ -74,7 +74,7 @@ public sealed class TheAirCarMgr : Behaviour
 
     protected override void Update()
     {
-        if (_tagChosen || !TouchPoint.WentDown(Engine) || CheckClickUIObj.CheckIsClickUIObj() || TouchPoint.World(Engine) is not { } p) return;
+        if (_tagChosen || !TouchPoint.WentDown(Engine) || TouchPoint.World(Engine) is not { } p) return;
         var hit = Engine.Physics.OverlapPoint(new Vector2(p.X, p.Y));
         if (hit is null || !hit.SceneObject.Name.Contains(StickerMark, StringComparison.Ordinal)) return;
         hit.Transform.TweenPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.3f, 10, 1f);

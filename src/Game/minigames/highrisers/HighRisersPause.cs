@@ -6,7 +6,7 @@ namespace ToyWorkshop.Game;
 /// The tower jumper's pause panel: the pause button slides the panel in and, once it is in, stops game time
 /// (unless a win or fail screen has come up meanwhile and cleared <see cref="_timescale"/>); its picture keeps
 /// moving in real time. Continue slides it out and lets time run; home leaves for the entrance scene. All of the
-/// panel's own motion runs on real time, so it works while the game stands still.
+/// panel's own motion runs on real time, so it works while the game stands still. The back key opens and closes it in play (and is then not the exit dialog's).
 /// </summary>
 public sealed class HighRisersPause : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class HighRisersPause : Behaviour
     public bool _timescale = true;
 
     private bool _leaving;
+    private bool _open;
 
     protected override void Start()
     {
@@ -30,6 +31,20 @@ public sealed class HighRisersPause : Behaviour
 
     protected override void Update()
     {
+        // The back key closes the open panel, else opens it while a level is being played.
+        if (Engine.Input.BackKeyDown && !_leaving)
+        {
+            if (_open)
+            {
+                Engine.Input.TakeBackKey();
+                OnContinue();
+            }
+            else if (_pausebtn is { Interactable: true } && HighRisersManager.Instance?._ui?.IsPlaying == true)
+            {
+                Engine.Input.TakeBackKey();
+                OnPause();
+            }
+        }
         if (Clock.TimeScale != 0f || _pauseDB is null || !_pauseDB.SceneObject.ActiveInHierarchy) return;
         _time += Clock.UnscaledDeltaTime;
         _pauseDB.GotoAndStopByTime("Idle", _time % MathF.Max(0.01f, _pauseDB.GetDuration("Idle")));
@@ -39,6 +54,7 @@ public sealed class HighRisersPause : Behaviour
 
     public void OnPause()
     {
+        _open = true;
         if (_pausebtn is not null) _pausebtn.Interactable = false;
         AudioManager.Instance.PlayEffect(HighRisersUI.ClickEffect);
         _pauseDB?.SceneObject.SetActive(true);
@@ -61,6 +77,7 @@ public sealed class HighRisersPause : Behaviour
 
     public void OnContinue()
     {
+        _open = false;
         AudioManager.Instance.PlayEffect(HighRisersUI.ClickEffect);
         _run?.SetActive(true);
         Clock.TimeScale = 1f;

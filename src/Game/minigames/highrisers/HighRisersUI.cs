@@ -60,6 +60,12 @@ public sealed class HighRisersUI : Behaviour
 
     private static Statics State => GameRuntime.Current.Shared<Statics>();
 
+    /// <summary>A level is under way with nothing over it: no level select, tutorial, offer, win or fail screen.</summary>
+    public bool IsPlaying =>
+        _chosen && LevelPanel() is { SceneObject.ActiveSelf: false } && _tips is not { IsOpen: true }
+        && _nextUI?.Transform.Parent?.SceneObject.ActiveSelf != true && _returnUI?.Transform.Parent?.SceneObject.ActiveSelf != true
+        && WatchVideoContinue.Instance?.Phase is null or WatchVideoOfferState.Idle;
+
     /// <summary>The unlocked level count, 1 to 3 whatever the preference holds.</summary>
     public static int StoredLevels(GameEngine engine) => Math.Clamp(engine.Preferences.GetInt(LevelKey), 1, LevelCount);
 

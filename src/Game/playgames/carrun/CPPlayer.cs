@@ -116,8 +116,7 @@ public sealed class CPPlayer : Behaviour
 
     private void ReadPress()
     {
-        if (_isMove == _isTips || _isHit || _isVictory || CPMgr.Instance?.car is { IsDestroyed: false }) return;
-        if (Clock.TimeScale <= 0f || !TouchPoint.WentDown(Engine) || CheckClickUIObj.CheckIsClickUIObj()) return;
+        if (_isMove == _isTips || _isHit || _isVictory || CPMgr.Instance?.car is { IsDestroyed: false } || !TouchPoint.WentDown(Engine)) return;
         if (!_isMove) SetMove(true);
         _selfY = -_selfY;
         _lane.Kill();

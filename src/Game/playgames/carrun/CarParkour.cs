@@ -58,7 +58,7 @@ public sealed class CarParkour : Behaviour
 
     protected override void Update()
     {
-        if (!_isMove || _fillGas || Clock.TimeScale <= 0f || !TouchPoint.WentDown(Engine) || CheckClickUIObj.CheckIsClickUIObj()) return;
+        if (!_isMove || _fillGas || !TouchPoint.WentDown(Engine)) return;
         AudioManager.Instance.PlayEffect("空气压力");
         _fillGas = true;
         _index++;

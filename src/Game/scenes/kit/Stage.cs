@@ -52,8 +52,11 @@ public sealed class Stage
         Scene.Picture(name, sprite, Vector3.Zero, BackdropOrder, parent);
 
     /// <summary>The kindness meter: one heart per entry, each filled by that many kindness steps.</summary>
-    public KindheartUI KindnessMeter(IReadOnlyList<int> hearts) =>
-        KindheartUITemplate.Build(Scene.CreateObject(KindheartUITemplate.Name), hearts);
+    public KindheartUI KindnessMeter(IReadOnlyList<int> hearts)
+    {
+        IdleReprompt();
+        return KindheartUITemplate.Build(Scene.CreateObject(KindheartUITemplate.Name), hearts);
+    }
 
     /// <summary>The in-game menu: the pause button and its panel; home goes to <paramref name="returnScene"/>.</summary>
     public GameUI Menu(string returnScene = GameUITemplate.DefaultReturnScene) =>
@@ -78,11 +81,21 @@ public sealed class Stage
     /// <summary>The "GameEnd" that puts up <paramref name="toy"/>'s closing picture story when the game is over.</summary>
     public GameEnd ClosingStory(string toy)
     {
+        IdleReprompt();
         var end = Scene.CreateObject("GameEnd").AddComponent<GameEnd>();
         end.BtnColors = ComicTemplates.SkipColors;
         end.prefAnimations = [Scene.Engine.Templates.Get(ComicTemplates.ForToy(toy))!];
         return end;
     }
+
+    /// <summary>
+    /// The gentle repeat for a stuck child (<see cref="Game.IdleReprompt"/>), once a scene. Every workshop (it has the
+    /// kindness meter) and every play game (it has a closing story) gets it with that furniture; the
+    /// mini-games, where waiting is part of the play, do not.
+    /// </summary>
+    public IdleReprompt IdleReprompt() =>
+        Scene.Roots.FirstOrDefault(r => r.Name == nameof(Game.IdleReprompt))?.GetComponent<IdleReprompt>()
+        ?? Scene.CreateObject(nameof(Game.IdleReprompt)).AddComponent<IdleReprompt>();
 
     /// <summary>The tap gesture, looping every 0.9 s: the hand lifts back, presses in with a squash, and rests.</summary>
     public static AnimationClip TapClip()

@@ -26,9 +26,10 @@ public class TheBeeUITipsTests : IDisposable
     {
         var board = _bench.Board<TheBeeUITips>(2);
         var before = MessageCenter.ListenerCount(MessageType.FinishOne);
+        var beforeItems = MessageCenter.ListenerCount(MessageType.StartBeeItems);
         _bench.Engine.Destroy(board.SceneObject);
         _bench.Host.Step();
         Assert.Equal(before - 1, MessageCenter.ListenerCount(MessageType.FinishOne));
-        Assert.Equal(0, MessageCenter.ListenerCount(MessageType.StartBeeItems));
+        Assert.Equal(beforeItems - 1, MessageCenter.ListenerCount(MessageType.StartBeeItems));
     }
 }

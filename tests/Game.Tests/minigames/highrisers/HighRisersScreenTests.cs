@@ -106,6 +106,26 @@ public sealed class HighRisersScreenTests
     }
 
     [Fact]
+    public void The_back_key_opens_the_pause_panel_in_play_and_closes_it_again_and_elsewhere_is_the_exit_dialog_s()
+    {
+        using var rig = new TowerRig();
+        rig.Host.RunFor(2f);
+        rig.Host.PressBack();
+        Assert.True(UI_ExitGame.Instance.IsShown);
+        rig.Host.PressBack();
+        Assert.False(UI_ExitGame.Instance.IsShown);
+        rig.ChooseLevel(0);
+        rig.Host.PressBack();
+        rig.Host.RunFor(1f);
+        Assert.False(UI_ExitGame.Instance.IsShown);
+        Assert.Equal(0f, rig.TimeScale);
+        rig.Host.PressBack();
+        Assert.Equal(1f, rig.TimeScale);
+        rig.Host.RunFor(1f);
+        Assert.True(rig.Ui._pauseUI!.GetComponent<HighRisersPause>()!._pausebtn!.Interactable);
+    }
+
+    [Fact]
     public void A_pause_opened_just_before_the_fail_screen_leaves_the_game_running()
     {
         using var rig = new TowerRig();
