@@ -68,6 +68,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _trace = new FirstShowTrace(_engine.Log);
+        WindowIcon.Apply(Window.Handle, _renderer.Svg, _engine.Resources.Root, _engine.Log);
     }
 
     protected override void UnloadContent()

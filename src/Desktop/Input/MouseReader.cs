@@ -15,7 +15,7 @@ namespace ToyWorkshop.Desktop;
 /// </summary>
 public static class MouseReader
 {
-    private const string SdlLibrary = "SDL2";
+    internal const string SdlLibrary = "SDL2";
     private const uint LeftButtonMask = 1;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
@@ -31,6 +31,9 @@ public static class MouseReader
     {
         NativeLibrary.SetDllImportResolver(typeof(MouseReader).Assembly, Resolve);
     }
+
+    /// <summary>Points this assembly's SDL calls at MonoGame's SDL (the static constructor does it) before another class calls SDL.</summary>
+    internal static void UseMonoGameSdl() { }
 
     public static (Vector2 Position, bool LeftDown) Read()
     {

@@ -25,13 +25,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextDrawer _text;
     private bool _badMeshLogged;
 
+    /// <summary>The SVG rasteriser of the scene's pictures, with the bundled fonts.</summary>
+    public SvgRasterizer Svg { get; }
+
     public SceneRenderer(GraphicsDevice device, EngineLog log)
     {
         _device = device;
         _log = log;
         _batch = new VertexBatch(device);
         _svgFonts = new BundledTypefaces(FontFiles.Regular, FontFiles.Bold);
-        _textures = new TextureCache(device, new SvgRasterizer(_svgFonts), log);
+        Svg = new SvgRasterizer(_svgFonts);
+        _textures = new TextureCache(device, Svg, log);
         _text = new TextDrawer(FontFiles.Regular, FontFiles.Bold, log);
     }
 

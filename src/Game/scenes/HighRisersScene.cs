@@ -465,14 +465,11 @@ public static class HighRisersScene
 
         var hollowRt = hollow.GetComponent<RectTransform>()!;
         var bubbles = hollowRt.Rect("Bubbles", new Vector2(0f, -400f));
-        var bubble0 = bubbles.Rect("Bubble", Vector2.Zero);
-        bubble0.Picture(UiArt + "bubble");
-        tips._danger = [Mark(hollowRt, new Vector2(0f, 0f)), Mark(hollowRt, new Vector2(-300f, 80f))];
+        var bubble0 = Bubble(bubbles, Vector2.Zero, "HighRisersBubble1");
+        tips._danger = [Mark(hollowRt, new Vector2(-170f, 190f)), Mark(hollowRt, new Vector2(170f, 190f))];
         tips._arrow = [Arrow(tap.GetComponent<RectTransform>()!, new Vector2(110f, 40f)), Arrow(multi.GetComponent<RectTransform>()!, new Vector2(110f, 200f))];
-        var tapBubble = tap.GetComponent<RectTransform>()!.Rect("Bubble", new Vector2(0f, -430f));
-        tapBubble.Picture(UiArt + "bubble");
-        var multiBubble = multi.GetComponent<RectTransform>()!.Rect("Bubble", new Vector2(0f, -430f));
-        multiBubble.Picture(UiArt + "bubble");
+        var tapBubble = Bubble(tap.GetComponent<RectTransform>()!, new Vector2(0f, -430f), "HighRisersBubble2");
+        var multiBubble = Bubble(multi.GetComponent<RectTransform>()!, new Vector2(0f, -430f), "HighRisersBubble3");
         tips._dialogueBox = [bubble0.SceneObject, tapBubble.SceneObject, multiBubble.SceneObject];
         var hand1 = hollowRt.Rect("Hand1", new Vector2(250f, -150f));
         hand1.Picture("Art/UI/finger");
@@ -486,6 +483,15 @@ public static class HighRisersScene
         tips._next = next.SceneObject;
         lang.images = [.. captions];
         return tips;
+    }
+
+    /// <summary>A speech box of the tutorial with its words.</summary>
+    private static RectTransform Bubble(RectTransform page, Vector2 at, string textKey)
+    {
+        var rt = page.Rect("Bubble", at);
+        rt.Picture(UiArt + "bubble");
+        rt.Rect("Words", new Vector2(0f, 14f), new Vector2(460f, 120f)).Label(LanguageLocalization.GetLanguage(textKey) ?? "", 56f, LabelLook.Caption);
+        return rt;
     }
 
     private static SceneObject Mark(RectTransform page, Vector2 at)

@@ -33,7 +33,7 @@ public static class ExitGameTemplate
         var icon = panel.Rect("GameIcon", PromotedIcon, new Vector2(190f, 190f));
         exit._gameIcon = icon.Picture((Sprite?)null, new Vector2(190f, 190f));
         exit._btnGo = icon.Button();
-        Caption(icon, "ExitPromo", new Vector2(0f, -125f));
+        Caption(icon, "ExitPromo", new Vector2(0f, -128f), 46f);
 
         ui.SceneObject.SetActive(false);
         exit.objExitUI = ui.SceneObject;
@@ -46,7 +46,7 @@ public static class ExitGameTemplate
         var rt = parent.Rect(name, at);
         rt.Picture(Art + picture);
         rt.Button(click);
-        Caption(rt, captionKey, new Vector2(0f, -118f));
+        Caption(rt, captionKey, new Vector2(0f, -122f), 46f);
     }
 
     /// <summary>A caption in the current language, read again whenever the dialog shows.</summary>

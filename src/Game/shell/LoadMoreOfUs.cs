@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// seconds of play it puts up the recommendation, the mini-game hint and the rating prompt, each once per process
 /// and only at a fitting moment (the game paused, or a screen marked by <see cref="UINotifier"/>; for the hint the
 /// main scene too). Play time is unscaled, so a long pause does not hold the clock. The recommendation needs
-/// promoted apps: with an empty promotion list it never comes.
+/// promoted apps: with an empty promotion list it never comes. One pop-up at a time: none comes while the last one
+/// or the exit dialog is still on screen.
 /// </summary>
 public sealed class LoadMoreOfUs : Singleton<LoadMoreOfUs>
 {
@@ -33,6 +34,7 @@ public sealed class LoadMoreOfUs : Singleton<LoadMoreOfUs>
     public float _temp;
 
     private bool _isCopy;
+    private SceneObject? _popup;
 
     protected override void Awake()
     {
@@ -65,24 +67,33 @@ public sealed class LoadMoreOfUs : Singleton<LoadMoreOfUs>
         if (_temp <= 1f) return;
         _temp = 0f;
         var scene = Engine.Scenes.ActiveScene?.Name;
-        if (scene == SceneNames.SceneLoading) return;
+        if (scene == SceneNames.SceneLoading || PopupOpen() || UI_ExitGame.exists && UI_ExitGame.Instance.IsShown) return;
         var paused = Clock.TimeScale == 0f;
         if (!isRecShowed && _time >= recTimer && (paused || isRightTime))
         {
             isRecShowed = true;
-            if (UIMoreGameConfig.Instance.SpreadUIList.Count > 0) Engine.Instantiate(PrefabFolder + strNameOfRecPrefabs);
+            if (UIMoreGameConfig.Instance.SpreadUIList.Count > 0) _popup = Engine.Instantiate(PrefabFolder + strNameOfRecPrefabs);
         }
-        if (!isRateShowed && _time >= rateTimer && (paused || isRightTime))
+        else if (!isRateShowed && _time >= rateTimer && (paused || isRightTime))
         {
             isRateShowed = true;
-            Engine.Instantiate(PrefabFolder + strNameOfRatePrefabs);
+            _popup = Engine.Instantiate(PrefabFolder + strNameOfRatePrefabs);
         }
-        if (!isClickMeInvoked && _time >= miniTimer && (scene == mainSceneName || isRightTime))
+        else if (!isClickMeInvoked && _time >= miniTimer && (scene == mainSceneName || isRightTime))
         {
             isClickMeInvoked = true;
             Engine.Log.Info("MiniGameClickMe");
             MessageCenter.DispatchMessage(MessageType.UIMoreMgr_Display);
-            Engine.Instantiate(PrefabFolder + strNameOfMiniPrefabs);
+            _popup = Engine.Instantiate(PrefabFolder + strNameOfMiniPrefabs);
         }
+    }
+
+    /// <summary>True while the last pop-up still shows something: the next one waits for it.</summary>
+    private bool PopupOpen()
+    {
+        if (_popup is not { IsDestroyed: false, ActiveInHierarchy: true } popup) return false;
+        for (var i = 0; i < popup.Transform.ChildCount; i++)
+            if (popup.Transform.GetChild(i).SceneObject.ActiveSelf) return true;
+        return false;
     }
 }

@@ -85,12 +85,12 @@ public static class ShellHomeTemplate
     private static (SceneObject Panel, Button Close, Button Website) AboutPanel(RectTransform parent, string name, string file)
     {
         var mask = parent.Mask(name, new Color(0f, 0f, 0f, 0.5f)).RectTransform;
-        var board = mask.Panel("Board", UiArt + "panel", size: new Vector2(1160f, 780f));
+        var board = mask.Panel("Board", UiArt + "panel", size: new Vector2(1160f, 860f));
         var text = GameRuntime.Current.Engine.Resources.LoadText(AboutFolder + file)?.TrimEnd() ?? "";
-        board.Rect("Text", new Vector2(0f, 40f), new Vector2(1060f, 560f)).Label(text, 32f, LabelLook.Caption);
-        var close = board.Rect("BtnClose", new Vector2(540f, 350f));
+        board.Rect("Text", new Vector2(0f, 40f), new Vector2(1060f, 640f)).Label(text, 38f, LabelLook.Caption);
+        var close = board.Rect("BtnClose", new Vector2(540f, 390f));
         close.Picture(UiArt + "btn_close", new Vector2(120f, 120f));
-        var website = Pill(board, "BtnWebsite", "ShellWebsite", new Vector2(0f, -310f));
+        var website = Pill(board, "BtnWebsite", "ShellWebsite", new Vector2(0f, -345f));
         mask.SceneObject.SetActive(false);
         return (mask.SceneObject, close.Button(), website.Button());
     }
@@ -116,7 +116,7 @@ public static class ShellHomeTemplate
     {
         var pill = parent.Rect(name, at, new Vector2(300f, 94f));
         pill.Picture(Art + "pill_button", new Vector2(300f, 94f));
-        ExitGameTemplate.Caption(pill, key, new Vector2(0f, 4f), 36f);
+        ExitGameTemplate.Caption(pill, key, new Vector2(0f, 4f), 42f);
         return pill;
     }
 }

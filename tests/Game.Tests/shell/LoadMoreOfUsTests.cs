@@ -79,4 +79,27 @@ public sealed class LoadMoreOfUsTests
         Assert.Equal(0, rig.Recorder.Count("RateMe"));
         Assert.Equal(0f, rig.Engine.Clock.TimeScale);
     }
+
+    [Fact]
+    public void A_pop_up_waits_while_another_one_or_the_exit_dialog_is_on_screen()
+    {
+        using var rig = new ShellRig(ShellRig.ThreeApps);
+        rig.Load(HomeScene.Name);
+        PlayUntil(rig, 181f);
+        Assert.Equal(1, Recommendations(rig));
+
+        PlayUntil(rig, 250f);
+        Assert.Equal(0, Count<MiniGameCilckMe>(rig));
+        rig.Tap(rig.Engine.FindObjectsOfType<UIMoreGamePanelMgr>().Single(p => p.Transform.Parent?.SceneObject.Name != "ShellPanels")
+            .Transform.Find("Board/BtnBack")!.SceneObject);
+        rig.Host.RunFor(1.1f);
+        Assert.Equal(1, Count<MiniGameCilckMe>(rig));
+
+        rig.Host.PressBack();
+        PlayUntil(rig, 365f);
+        Assert.Equal(0, Count<RateUsCanvas>(rig));
+        rig.Host.PressBack();
+        rig.Host.RunFor(1.1f);
+        Assert.Equal(1, Count<RateUsCanvas>(rig));
+    }
 }

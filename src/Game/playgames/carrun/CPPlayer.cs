@@ -7,10 +7,10 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The driving car. While it drives it moves right at <see cref="_playerSpeed"/> and asks for the next road
 /// segment each time it passes <see cref="_value"/>; the camera follows <see cref="CameraLead"/> units ahead.
-/// A press outside the interface flips it to the other lane (the bottom lane upside down) in 0.2 s. Presses
-/// count while it drives once the tutorials are over, and while it stands at a tutorial stop (where the press
-/// also sets it going); never while it bounces back from a bump, while the car on the pump is up, after the
-/// end gate or in a pause.
+/// A press outside the interface flips it to the other lane (the bottom lane upside down) in 0.2 s, with a
+/// whoosh. Presses count while it drives once the tutorials are over, and while it stands at a tutorial stop
+/// (where the press also sets it going); never while it bounces back from a bump, while the car on the pump is
+/// up, after the end gate or in a pause.
 /// <para>Contacts by tag: "CPClouds" flies the cloud into the gauge; "CPObstacle" is a bump ("Hit1"–"Hit3",
 /// pushed back 2 units, then on with "Run2"/"Run3", and the third brings the car on the pump back);
 /// "CPObstacleTips"/"CPCloudsTips" stop it for a tutorial until the press; "CPEnd" opens the gate, and the car
@@ -23,6 +23,7 @@ public sealed class CPPlayer : Behaviour
     public const string ObstacleTag = CPObstacle.Tag;
     public const string ObstacleTipsTag = "CPObstacleTips";
     public const string CloudsTipsTag = "CPCloudsTips";
+    public const string LaneEffect = "通用动作1";
     public const float CameraLead = 5f;
     public const float LaneSeconds = 0.2f;
     public const float FlipSeconds = 0.05f;
@@ -118,6 +119,7 @@ public sealed class CPPlayer : Behaviour
     {
         if (_isMove == _isTips || _isHit || _isVictory || CPMgr.Instance?.car is { IsDestroyed: false } || !TouchPoint.WentDown(Engine)) return;
         if (!_isMove) SetMove(true);
+        AudioManager.Instance.PlayEffect(LaneEffect);
         _selfY = -_selfY;
         _lane.Kill();
         _flip.Kill();

@@ -6,10 +6,12 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The solar insect of the insect run "昆虫小游戏", a physics vehicle: a body with wheels on motorised wheel
 /// joints. A press on the right half of the window drives it right (<see cref="dir"/> −1), on the left half
-/// left (1): the wheels turn solid and their motors run; letting go switches the motors off and stops the
-/// body, and the wheels go back to triggers (a release in the air takes effect on landing, so a leap goes on), so the insect sits down on its belly. A fast release (|v| above
-/// <see cref="RunSpeed"/>) plays "Stop" and keeps the driven state |v| × 0.01 s longer, unless a new press
-/// comes first. Each frame the animation follows the speed (<see cref="Static"/>) and the tilt is held within
+/// left (1): it turns to face that way (its skeleton is mirrored; the body and the wheel joints stay as built,
+/// since a mirrored chassis would rebuild its joints on the wrong wheels), the wheels turn solid and their
+/// motors run. Letting go switches the motors off and stops the body, and the wheels go back to triggers, so the
+/// insect sits down on its belly; a release in the air takes effect on landing, so a leap goes on. A fast
+/// release (|v| above <see cref="RunSpeed"/>) plays "Stop" and keeps the driven state |v| × 0.01 s longer,
+/// unless a new press comes first. Each frame the animation follows the speed (<see cref="Static"/>) and the tilt is held within
 /// ±<see cref="MaxTilt"/>°. Triggers: "Accelerate" (a ramp: the insect rides the path through the ramp's
 /// children, kinematic so gravity and velocity leave the path alone, then gets its push), "HoneybeeEnd" (the
 /// finish: motors off even under a finger, the controller removes itself, and 2 s later the closing story),
@@ -42,15 +44,16 @@ public sealed class HoneybeeCtrl : Behaviour
     /// <summary>How far below its centre the insect looks for ground: its belly and wheels reach 0.92.</summary>
     public const float GroundProbe = 1.2f;
 
-    // Tuned for our physics (metres, kilograms; an insect of 1.6 kg on wheels of radius 0.3). The seed's
+    // Tuned for our physics (metres, kilograms; an insect of 2 kg on wheels of radius 0.3). The seed's
     // 3000 + 1000 × i degrees a second would roll such a wheel at 16-26 m/s, a screen in under a second; these
-    // give about 7.5 m/s on the flat (the front wheel a little faster, so it pulls and the insect stays level).
+    // give about 7 m/s on the flat, each wheel a little faster than the one before as in the seed.
     /// <summary>Motor speed of wheel 0, degrees a second.</summary>
     public const float MotorBaseSpeed = 1300f;
     /// <summary>Motor speed added per wheel index, degrees a second.</summary>
     public const float MotorStepSpeed = 100f;
     // 10000 N·m would flip the light body at once; 2.5 N·m per wheel climbs a 20° hill at a steady pace, still
-    // lets grass and mud slow it, and is less than the low-slung body's weight can hold down, so it never rears up.
+    // lets grass and mud slow it, and is less than the low-slung body's weight can hold down, so after a bump it
+    // does not stay reared up on its back wheel.
     public const float MotorTorque = 2.5f;
 
     /// <summary>The push at the end of a ramp, newton-seconds (an impulse on the whole 2 kg insect): the seed's

@@ -87,13 +87,17 @@ public sealed class HighRisersOutcomeTests
     }
 
     [Theory]
-    [InlineData(0, 50, 2)]
-    [InlineData(1, 100, 3)]
-    [InlineData(2, 150, 3)]
-    public void Climbing_a_level_to_its_flag_transforms_the_runner_opens_the_win_screen_once_and_next_unlocks_the_next(int level, int goal, int unlocked)
+    [InlineData(0, 50, 2, 5f, 0f, false)]
+    [InlineData(1, 100, 3, 6f, 9f, true)]
+    [InlineData(2, 150, 3, 7f, 7f, true)]
+    public void Climbing_a_level_to_its_flag_transforms_the_runner_opens_the_win_screen_once_and_next_unlocks_the_next(
+        int level, int goal, int unlocked, float speed, float floorLife, bool specials)
     {
         using var rig = new TowerRig(levels: level + 1);
         rig.ChooseLevel(level);
+        Assert.Equal(speed, MathF.Abs(rig.Player._playerspeed));
+        Assert.Equal((floorLife > 0f, floorLife), (rig.Player._drop, rig.Player._droptime));
+        Assert.Equal((specials, specials), (rig.Tower._fault, rig.Tower._propbool));
         Assert.Equal(goal, rig.Manager._maxhigh);
         Assert.Equal(goal * HighRisersPlayer.FloorHeight, rig.Player._maxHigh);
         Assert.Equal(goal * HighRisersPlayer.FloorHeight, rig.Tower._endY);
@@ -110,6 +114,8 @@ public sealed class HighRisersOutcomeTests
         rig.Host.RunUntil(() => HighRisersManager.Instance is { } m && m != old, 1f, "HighRisersManager.Instance is { } m && m != old");
         rig.Host.Step();
         Assert.Equal(unlocked, rig.Engine.Preferences.GetInt(HighRisersUI.LevelKey));
+        rig.Host.RunFor(0.5f);
+        Assert.Contains($"\"{HighRisersUI.LevelKey}\": {unlocked}", File.ReadAllText(Path.Combine(rig.Host.DataFolder, Preferences.FileName)));
         Assert.True(rig.Engine.Screen.IsPortrait);
         var newest = rig.Ui._levelbtns[unlocked - 1]!.SceneObject.GetComponentInChildren<Skeleton>()!;
         Assert.Equal(level < 2 ? "Unlock" : "Idle", newest.LastAnimationName);

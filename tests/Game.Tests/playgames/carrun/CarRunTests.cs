@@ -81,6 +81,7 @@ public sealed class CarRunTests : IDisposable
         Assert.True(_run.Player._isMove);
         Assert.Equal(-2f, _run.PlayerAt.Y, 3);
         Assert.Equal(-1f, _run.Player.Transform.LocalScale.Y, 3);
+        Assert.Equal(1, _run.Played.Count(p => p == CPPlayer.LaneEffect));
         Assert.Equal(1, _run.Count(MessageType.HideCarGameTips, CPGameTips.ObstacleKey));
         _run.Press();
         Host.Step(20);
