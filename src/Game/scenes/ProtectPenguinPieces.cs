@@ -107,6 +107,7 @@ public static class ProtectPenguinPieces
             collider.IsTrigger = true;
             collider.Friction = 0.7f;
             var picture = o.Picture(PFNames.Picture, face, Vector3.Zero, ShapeOrder);
+            picture.AddComponent<ClipAnimation>().Clip = Breathe(0.04f, 1.2f);
             picture.Picture("Warning", warn, Vector3.Zero, ShapeOrder + 1).SetActive(false);
             for (var i = 0; i < kind.Points.Length; i++) o.Child(PFNames.Point + (i + 1), new Vector3(kind.Points[i], 0f));
             o.AddComponent<PFShapeCtrl>()._pos = new SceneObject?[kind.Points.Length];
@@ -116,6 +117,12 @@ public static class ProtectPenguinPieces
             audio.Time = 0.4f;
         });
     }
+
+    /// <summary>A gentle swell and back, so that what waits for the child looks alive and touchable.</summary>
+    private static AnimationClip Breathe(float amount, float seconds) =>
+        new AnimationClip("Breathe", ClipWrapMode.Loop)
+            .AddCurve("", ClipProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(seconds / 2f, 1f + amount), new Keyframe(seconds, 1f))
+            .AddCurve("", ClipProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(seconds / 2f, 1f + amount), new Keyframe(seconds, 1f));
 
     private static CircleCollider2D Circle(SceneObject o, float radius)
     {
@@ -260,7 +267,8 @@ public static class ProtectPenguinPieces
     public static PFOnClickCtrl Feeder(Scene scene, Template[] shapes)
     {
         var anchor = scene.Child("DropButtonAnchor", null, DropButtonAt);
-        var button = scene.Picture(PFNames.DropButton, Art + "btn_drop", Vector3.Zero, ButtonOrder, anchor);
+        var button = scene.Child(PFNames.DropButton, anchor);
+        scene.Picture("Face", Art + "btn_drop", Vector3.Zero, ButtonOrder, button).AddComponent<ClipAnimation>().Clip = Breathe(0.06f, 1f);
         var hit = Circle(button, DropButtonRadius);
         hit.IsTrigger = true;
         var feeder = button.AddComponent<PFOnClickCtrl>();

@@ -1,10 +1,11 @@
+using System.Numerics;
 using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
 /// <summary>
 /// A shape the child places. Until it is dropped its collider is a trigger and its body kinematic, so it can
-/// be steered through the air; whatever solid it overlaps (or another shape's trigger) makes it half
+/// be steered through the air (its picture breathes while it waits); whatever solid it overlaps (or another shape's trigger) makes it half
 /// transparent with its warning overlay showing, and blocks the drop. Dropped, it becomes a falling body.
 /// After 10 s of waiting it asks for the hint hand. Hint labels and other triggers are not in its way.
 /// </summary>
@@ -67,6 +68,11 @@ public sealed class PFShapeCtrl : Behaviour
     {
         foreach (var c in SceneObject.GetComponents<Collider2D>()) c.IsTrigger = false;
         if (GetComponent<Rigidbody2D>() is { } body) body.BodyType = RigidbodyType2D.Dynamic;
+        foreach (var pulse in GetComponentsInChildren<ClipAnimation>())
+        {
+            pulse.Stop();
+            pulse.Transform.LocalScale = Vector3.One;
+        }
         if (_isTips) MessageCenter.DispatchMessage(MessageType.PFOnTipsHand, new MessageEntity(null, false));
     }
 

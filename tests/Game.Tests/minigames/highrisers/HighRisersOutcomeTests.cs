@@ -13,7 +13,7 @@ public sealed class HighRisersOutcomeTests
         rig.Climb(() => rig.Floors >= 6, 10f);
         var speed = MathF.Abs(rig.Player._playerspeed);
         rig.DropTheFloor();
-        rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f, "WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown");
+        rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f, "the continue offer");
         Assert.Equal(1, rig.Recorder.Count("BeforeReward"));
         Assert.False(rig.Ui._returnUI!.ActiveInHierarchy);
         Assert.True(rig.Player.IsInputLocked);
@@ -25,7 +25,7 @@ public sealed class HighRisersOutcomeTests
         Assert.Equal(1, rig.Recorder.Count("ShowVideoAD"));
         rig.Host.RunFor(2.9f);
         Assert.Empty(rig.Heard);
-        rig.Host.RunUntil(() => rig.Heard.Count == 1, 0.5f, "rig.Heard.Count == 1");
+        rig.Host.RunUntil(() => rig.Heard.Count == 1, 0.5f, "the continue message");
         Assert.Equal([MessageType.WVContinueHighRisers], rig.Heard);
         Assert.True(rig.Player._isFail);
         Assert.False(rig.Player.IsInputLocked);
@@ -38,7 +38,7 @@ public sealed class HighRisersOutcomeTests
 
         rig.Climb(() => false, 2f);
         rig.DropTheFloor();
-        rig.Host.RunUntil(() => rig.Ui._returnUI.ActiveInHierarchy, 6f, "rig.Ui._returnUI.ActiveInHierarchy");
+        rig.Host.RunUntil(() => rig.Ui._returnUI.ActiveInHierarchy, 6f, "the fail screen");
         Assert.Equal(1, rig.Recorder.Count("BeforeReward"));
         Assert.Equal(1, rig.Recorder.Count("LoadMyNativeAd"));
         Assert.Contains(HighRisersManager.FailEffect, rig.Played);
@@ -50,7 +50,7 @@ public sealed class HighRisersOutcomeTests
         using var rig = new TowerRig(watchedVideo: false);
         rig.ChooseLevel(0);
         rig.DropTheFloor();
-        rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f, "WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown");
+        rig.Host.RunUntil(() => WatchVideoContinue.Instance!.Phase == WatchVideoOfferState.Shown, 5f, "the continue offer");
         rig.Host.RunFor(1.2f);
         rig.Host.Tap(Centre + WatchVideoContinueTemplate.NoButton);
         Assert.Equal([MessageType.WVExitHighRisers], rig.Heard);
@@ -68,7 +68,7 @@ public sealed class HighRisersOutcomeTests
         rig.Manager._watchVideoContinue = offerOn;
         if (loadFailed) WatchVideoContinue.Instance!.LoadFailBasketBall();
         rig.DropTheFloor();
-        rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f, "rig.Ui._returnUI!.ActiveInHierarchy");
+        rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f, "the fail screen");
         Assert.Equal(0, rig.Recorder.Count("BeforeReward"));
         Assert.Equal(WatchVideoOfferState.Idle, WatchVideoContinue.Instance!.Phase);
         Assert.Equal(offerOn ? 0 : 1, rig.Recorder.Count("LoadMyNativeAd"));
@@ -82,7 +82,7 @@ public sealed class HighRisersOutcomeTests
         rig.Engine.Destroy(rig.Engine.Find(ShellNames.VideoAnswerObject));
         rig.Host.Step();
         rig.DropTheFloor();
-        rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f, "rig.Ui._returnUI!.ActiveInHierarchy");
+        rig.Host.RunUntil(() => rig.Ui._returnUI!.ActiveInHierarchy, 5f, "the fail screen");
         Assert.Equal(0, rig.Recorder.Count("BeforeReward"));
     }
 
@@ -103,7 +103,7 @@ public sealed class HighRisersOutcomeTests
         Assert.Equal(goal * HighRisersPlayer.FloorHeight, rig.Tower._endY);
         Assert.True(rig.ClimbToTheTop(200f), $"stuck at floor {rig.Floors}");
         Assert.Contains("变身 1", rig.Played);
-        rig.Host.RunUntil(() => rig.Ui._nextUI!.ActiveInHierarchy, 5f, "rig.Ui._nextUI!.ActiveInHierarchy");
+        rig.Host.RunUntil(() => rig.Ui._nextUI!.ActiveInHierarchy, 5f, "the win screen");
         Assert.Contains(HighRisersManager.WinEffect, rig.Played);
         rig.Manager.SetNext();
         Assert.Equal(1, rig.Played.Count(p => p == HighRisersManager.WinEffect));
@@ -111,7 +111,7 @@ public sealed class HighRisersOutcomeTests
         rig.Host.RunFor(1.5f);
         var old = rig.Manager;
         rig.Host.Tap(Centre + new Vector2(200f, -240f));
-        rig.Host.RunUntil(() => HighRisersManager.Instance is { } m && m != old, 1f, "HighRisersManager.Instance is { } m && m != old");
+        rig.Host.RunUntil(() => HighRisersManager.Instance is { } m && m != old, 1f, "the scene reloaded");
         rig.Host.Step();
         Assert.Equal(unlocked, rig.Engine.Preferences.GetInt(HighRisersUI.LevelKey));
         rig.Host.RunFor(0.5f);
@@ -127,7 +127,7 @@ public sealed class HighRisersOutcomeTests
         using var rig = new TowerRig();
         rig.ChooseLevel(1);
         rig.PlacePickup(HighRisersPlayer.PortalDownTag);
-        rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 2f, "rig.TimeScale == 0.2f");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 2f, "the down portal's first slow motion");
         var oldPlayer = rig.Player;
         rig.Engine.Scenes.LoadScene(HighRisersScene.Name);
         rig.Host.Step(2);

@@ -92,7 +92,7 @@ public sealed class HighRisersRunTests
         using var rig = new TowerRig();
         rig.ChooseLevel(0);
         var dir = rig.Player._dir;
-        rig.Host.RunUntil(() => rig.Player._dir != dir, 4f, "rig.Player._dir != dir");
+        rig.Host.RunUntil(() => rig.Player._dir != dir, 4f, "a turn at a wall");
         Assert.Equal(-dir * 5f, rig.Player._playerspeed);
         Assert.Equal(new Vector3(-dir, 1f, 1f), rig.Player.Transform.LocalScale);
         Assert.Contains("kick", rig.Played);
@@ -110,21 +110,21 @@ public sealed class HighRisersRunTests
         rig.ChooseLevel(1);
         var from = rig.At.Y;
         rig.PlacePickup(HighRisersPlayer.PortalUpTag);
-        rig.Host.RunUntil(() => !rig.Player._isupdate, 1f, "!rig.Player._isupdate");
-        rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f, "rig.TimeScale == 0.6f");
+        rig.Host.RunUntil(() => !rig.Player._isupdate, 1f, "the portal sequence");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f, "the up portal's slow motion");
         Assert.InRange(rig.At.Y - from, 18f, 21f);
         Assert.Contains("win", rig.Played);
-        rig.Host.RunUntil(() => rig.Player._isupdate, 4f, "rig.Player._isupdate");
+        rig.Host.RunUntil(() => rig.Player._isupdate, 4f, "the runner running again");
         Assert.Equal(1f, rig.TimeScale);
         Assert.Equal(HighRisersBG.RebuildLength, rig.Tower.Pieces.Count);
         Assert.True(rig.Tower.Pieces[0].Transform.Position.Y < rig.At.Y);
 
         var top = rig.At.Y;
         rig.PlacePickup(HighRisersPlayer.PortalDownTag);
-        rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 1f, "rig.TimeScale == 0.2f");
-        rig.Host.RunUntil(() => rig.TimeScale == 0.3f, 3f, "rig.TimeScale == 0.3f");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.2f, 1f, "the down portal's first slow motion");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.3f, 3f, "the down portal's second slow motion");
         Assert.Contains("向下传送", rig.Played);
-        rig.Host.RunUntil(() => rig.Player._isupdate && rig.TimeScale == 1f, 6f, "rig.Player._isupdate && rig.TimeScale == 1f");
+        rig.Host.RunUntil(() => rig.Player._isupdate && rig.TimeScale == 1f, 6f, "the end of the down portal");
         Assert.InRange(top - rig.At.Y, 15f, 21f);
     }
 
@@ -134,16 +134,16 @@ public sealed class HighRisersRunTests
         using var rig = new TowerRig();
         rig.ChooseLevel(1);
         rig.PlacePickup(HighRisersPlayer.PortalDownTag);
-        rig.Host.RunUntil(() => rig.At.X == 0f, 3f, "rig.At.X == 0f");
+        rig.Host.RunUntil(() => rig.At.X == 0f, 3f, "the runner put on the lowest floor");
         Assert.InRange(rig.At.Y, HighRisersPlayer.LowestPortalY - 0.2f, HighRisersPlayer.LowestPortalY);
-        rig.Host.RunUntil(() => rig.Player._isupdate, 6f, "rig.Player._isupdate");
+        rig.Host.RunUntil(() => rig.Player._isupdate, 6f, "the runner running again");
         rig.Host.RunFor(1f);
         Assert.InRange(rig.At.Y, HighRisersPlayer.LowestPortalY - 0.1f, HighRisersPlayer.LowestPortalY + 0.5f);
         Assert.True(rig.Player._isFail);
 
         rig.Player._maxHigh = 10f;
         rig.PlacePickup(HighRisersPlayer.PortalUpTag);
-        rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f, "rig.TimeScale == 0.6f");
+        rig.Host.RunUntil(() => rig.TimeScale == 0.6f, 3f, "the up portal's slow motion");
         Assert.Equal(0f, rig.At.X, 1);
         Assert.InRange(rig.At.Y, 9.5f, 10.5f);
     }
@@ -154,12 +154,12 @@ public sealed class HighRisersRunTests
         using var rig = new TowerRig();
         rig.ChooseLevel(1);
         rig.PlacePickup(HighRisersPlayer.BoostTag);
-        rig.Host.RunUntil(() => rig.Player._force == 3f, 2f, "rig.Player._force == 3f");
+        rig.Host.RunUntil(() => rig.Player._force == 3f, 2f, "the boost taken");
         var trail = rig.Player.Transform.GetChild(1).SceneObject.GetComponentInChildren<ParticleSystem>()!;
         Assert.True(trail.IsPlaying);
         rig.Host.RunFor(3f);
         rig.PlacePickup(HighRisersPlayer.BoostTag);
-        rig.Host.RunUntil(() => rig.Tower.Pieces.Count > 0 && rig.Engine.FindAllWithTag(HighRisersPlayer.BoostTag).Count == 0, 2f, "rig.Tower.Pieces.Count > 0 && rig.Engine.FindAllWithTag(HighRisersPlayer.BoostTag).Count == 0");
+        rig.Host.RunUntil(() => rig.Tower.Pieces.Count > 0 && rig.Engine.FindAllWithTag(HighRisersPlayer.BoostTag).Count == 0, 2f, "the second boost taken");
         rig.Host.RunFor(3f);
         Assert.Equal(3f, rig.Player._force);
         Assert.True(trail.IsPlaying);
@@ -195,7 +195,7 @@ public sealed class HighRisersRunTests
         rig.ChooseLevel(0);
         rig.Manager._watchVideoContinue = false;
         rig.DropTheFloor();
-        rig.Host.RunUntil(() => !rig.Player._isFail, 5f, "!rig.Player._isFail");
+        rig.Host.RunUntil(() => !rig.Player._isFail, 5f, "the parachute");
         Assert.InRange(rig.Player._failHigh, HighRisersPlayer.FallDistance, HighRisersPlayer.FallDistance + 0.5f);
         Assert.True(rig.Player.Transform.Find(HighRisersPlayer.ParachuteChild)!.SceneObject.ActiveSelf);
         Assert.Contains("降落伞", rig.Played);

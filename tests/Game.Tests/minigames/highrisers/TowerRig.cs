@@ -46,9 +46,9 @@ public sealed class TowerRig : IDisposable
     public void ChooseLevel(int k)
     {
         var button = Ui._levelbtns[k]!;
-        Host.RunUntil(() => button.Interactable && button.Transform.Find(HighRisersUI.LockChild)!.SceneObject.ActiveSelf == false, 3f, "button.Interactable && button.Transform.Find(HighRisersUI.LockChild)!.SceneObject.ActiveSelf == false");
+        Host.RunUntil(() => button.Interactable && button.Transform.Find(HighRisersUI.LockChild)!.SceneObject.ActiveSelf == false, 3f, "the level button unlocked");
         Host.Tap(LevelButton(k));
-        Host.RunUntil(() => Ui._levelbtns[0]!.Transform.Parent!.SceneObject.ActiveSelf == false, 3f, "Ui._levelbtns[0]!.Transform.Parent!.SceneObject.ActiveSelf == false");
+        Host.RunUntil(() => Ui._levelbtns[0]!.Transform.Parent!.SceneObject.ActiveSelf == false, 3f, "the level select closed");
         Host.RunFor(1.2f);
         CloseTips();
     }
