@@ -50,9 +50,9 @@ public static class ExitGameTemplate
     }
 
     /// <summary>A caption in the current language, read again whenever the dialog shows.</summary>
-    internal static void Caption(RectTransform parent, string key, Vector2 at, float size = 40f)
+    internal static void Caption(RectTransform parent, string key, Vector2 at, float size = 40f, float width = 360f)
     {
-        var label = parent.Rect("Label", at, new Vector2(360f, size * 1.6f)).Label(LanguageLocalization.GetLanguage(key) ?? key, size, LabelLook.Caption);
+        var label = parent.Rect("Label", at, new Vector2(width, size * 1.6f)).Label(LanguageLocalization.GetLanguage(key) ?? key, size, LabelLook.Caption);
         label.SceneObject.AddComponent<LocalizedText>().Key = key;
     }
 }

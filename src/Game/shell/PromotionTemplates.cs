@@ -33,7 +33,7 @@ public static class PromotionTemplates
         var mask = parent.Mask(name, new Color(0f, 0f, 0f, 0.5f)).RectTransform;
         var mgr = mask.SceneObject.AddComponent<UIMoreGamePanelMgr>();
         var board = mask.Panel("Board", UiArt + "panel", size: PanelSize);
-        ExitGameTemplate.Caption(board, "ShellMoreTitle", new Vector2(0f, 245f), 52f);
+        ExitGameTemplate.Caption(board, "ShellMoreTitle", new Vector2(0f, 245f), 52f, 800f);
 
         var view = board.Rect("Row", new Vector2(0f, -30f), RowSize);
         view.Colour(new Color(1f, 1f, 1f, 0f)).RaycastTarget = true;
@@ -54,7 +54,7 @@ public static class PromotionTemplates
         var opener = mask.SceneObject.AddComponent<MoreOfUsCanvas>();
         var hint = board.Rect("DownTipsForOnce", new Vector2(0f, 120f), new Vector2(640f, 200f));
         hint.Picture(Art + "hint_bubble", new Vector2(640f, 200f));
-        ExitGameTemplate.Caption(hint, HintKey, new Vector2(0f, 15f), 44f);
+        ExitGameTemplate.Caption(hint, HintKey, new Vector2(0f, 15f), 44f, 600f);
         hint.SceneObject.AddComponent<DownTipsForOnce>();
         hint.SceneObject.SetActive(false);
         opener._goShowOnce = hint.SceneObject;
@@ -94,7 +94,7 @@ public static class PromotionTemplates
         var panel = canvas.Panel("RateUsPanel", UiArt + "panel", size: new Vector2(900f, 600f));
         panel.SceneObject.SetActive(false);
         rate._goRateUsPannel = panel.SceneObject;
-        ExitGameTemplate.Caption(panel, "ShellRateTitle", new Vector2(0f, 215f), 52f);
+        ExitGameTemplate.Caption(panel, "ShellRateTitle", new Vector2(0f, 215f), 52f, 800f);
         panel.Rect("Stars", new Vector2(0f, 80f)).Picture(Art + "five_stars");
         ExitGameTemplate.RoundButton(panel, "BtnLike", "btn_yes", new Vector2(190f, -110f), "ShellRateYes", rate.Like);
         ExitGameTemplate.RoundButton(panel, "BtnLater", "btn_no", new Vector2(-190f, -110f), "ShellRateNo", rate.DontLike);

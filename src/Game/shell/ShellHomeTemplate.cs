@@ -100,7 +100,7 @@ public static class ShellHomeTemplate
         var mask = parent.Mask("ContactUs", new Color(0f, 0f, 0f, 0.5f)).RectTransform;
         var contact = mask.SceneObject.AddComponent<UI_ContactUs>();
         var board = mask.Panel("Board", UiArt + "panel", size: new Vector2(820f, 520f));
-        ExitGameTemplate.Caption(board, "ShellContact", new Vector2(0f, 170f), 52f);
+        ExitGameTemplate.Caption(board, "ShellContact", new Vector2(0f, 170f), 52f, 700f);
         var hasChat = GameSettings.Load(GameRuntime.Current.Engine).Contact.Length > 0;
         Pill(board, "BtnMail", "ShellMail", new Vector2(hasChat ? -180f : 0f, -20f)).Button(contact.SendEmail);
         if (hasChat) Pill(board, "BtnChat", "ShellChat", new Vector2(180f, -20f)).Button(contact.SendQQ);
@@ -116,7 +116,7 @@ public static class ShellHomeTemplate
     {
         var pill = parent.Rect(name, at, new Vector2(300f, 94f));
         pill.Picture(Art + "pill_button", new Vector2(300f, 94f));
-        ExitGameTemplate.Caption(pill, key, new Vector2(0f, 4f), 42f);
+        ExitGameTemplate.Caption(pill, key, new Vector2(0f, 4f), 42f, 290f);
         return pill;
     }
 }
