@@ -88,6 +88,9 @@ public static class MusicPartyScene
             ShortNote("MPNoteQuick", "note_quick", MPGuitarCtrl.QuickPressTag, Color.FromHex("#FFE58A"), quick),
         ];
         create._longNotes = [LongNote(beat)];
+
+        stage.FingerHint();
+        root.AddComponent<MPHowToPlay>().GuitarAt = new Vector3(GuitarX, RunwayY, 0f);
     }
 
     // The halo round a waiting note breathes with the music so that it looks alive and touchable.
