@@ -92,7 +92,7 @@ public static class GuitarWorkshopScene
         GuitarFront(scene, mgr);
         var starTarget = GuitarLid(scene, mgr);
         mgr._starLid = StarLid(scene, starTarget);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit().Tappable();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = "Idle";
         mgr._bone = watcher;
 

@@ -53,7 +53,7 @@ public static class MusicPartyScene
         for (var i = 0; i < Dancers.Length; i++)
         {
             var (rig, x) = Dancers[i];
-            var db = scene.Bone(rig, rig, new Vector3(x, -1.45f, 0f), 10, dance.SceneObject, scale: 1.05f);
+            var db = scene.Bone(rig, rig, new Vector3(x, -1.45f, 0f), 10, dance.SceneObject, scale: 1.05f).Tappable();
             db.Play(MPDanceCtrl.RestAnimation, -1);
             dance._danceDB[i] = db;
         }
