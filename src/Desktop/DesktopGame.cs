@@ -27,6 +27,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PointerInput _pointer = new();
     private readonly AutomatedRun? _automated;
     private SceneRenderer? _renderer;
+    private FirstShowTrace? _trace;
     private KeyboardState _previousKeys;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -66,6 +67,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+        _trace = new FirstShowTrace(_engine.Log);
         WindowIcon.Apply(Window.Handle, _renderer.Svg, _engine.Resources.Root, _engine.Log);
     }
 
@@ -88,11 +90,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _previousKeys = keys;
 
         _pointer.Poll(CurrentLetterbox());
+        var logicStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_automated is not null)
         {
             _pointer.Report(_engine.Input);
             if (keys.IsKeyDown(Keys.W)) _engine.Input.ReportKeyHeld("w");
-            _automated.Step();
+            // Runs without a person wait for the pictures, so what they capture never depends on the machine's speed.
+            if (_renderer?.PendingPictures is null or 0) _automated.Step();
         }
         else
         {
@@ -104,26 +108,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _engine.RunFrame();
             }
         }
+        _logicMs = System.Diagnostics.Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
         base.Update(gameTime);
     }
 
     private bool _firstFrameLogged;
+    private Scene? _drawnScene;
+    private double _logicMs;
 
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox();
         _engine.Collect(_renderList);
-        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
+        var scene = _engine.Scenes.ActiveScene;
+        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box, firstShow: scene != _drawnScene);
+        _drawnScene = scene;
         base.Draw(gameTime);
-        if (!_firstFrameLogged && _engine.Scenes.ActiveScene is not null)
+        // Interactive means the launch scene whole, every picture in it, at the window's size.
+        if (!_firstFrameLogged && scene is not null && _renderer.PendingPictures == 0)
         {
             _firstFrameLogged = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
         }
-        if (_automated is null) return;
-        _automated.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
-        if (_automated.IsFinished) Exit();
+        // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
+        if (_renderer.PendingPictures == 0) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
+        _trace!.Frame(scene, _logicMs);
+        if (_automated?.IsFinished == true) Exit();
     }
 
     private Letterbox CurrentLetterbox()

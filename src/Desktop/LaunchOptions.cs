@@ -19,6 +19,7 @@ public sealed class LaunchOptions
           --frames N          logic frames before the screenshot (default 60; with --smoke: per scene, default 180)
           --smoke             visit every scene, screenshot each (into --screenshot DIR or screenshots/smoke),
                               exit non-zero on an exception, an error in the log or a blank frame
+          --smoke-rounds N    with --smoke: visit every scene N times (default 1), to see that memory stays flat
           --list-scenes       print every scene name, one a line, and exit
           --benches           add the developer benches (Showcase, WorkshopBench, …) to the scenes of
                               --scene and --list-scenes; the smoke run always visits them
@@ -39,6 +40,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public bool Smoke { get; private set; }
     public bool ListScenes { get; private set; }
+    public int SmokeRounds { get; private set; } = 1;
 
     /// <summary>The developer benches are registered besides the game's scenes (always for the smoke run).</summary>
     public bool Benches { get; private set; }
@@ -105,6 +107,12 @@ public sealed class LaunchOptions
                     if (!int.TryParse(framesText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames needs a number of at least 1, not '{framesText}'", out error);
                     o.Frames = frames;
+                    break;
+                case "--smoke-rounds":
+                    var roundsText = Value();
+                    if (!int.TryParse(roundsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rounds) || rounds < 1)
+                        return Fail($"--smoke-rounds needs a number of at least 1, not '{roundsText}'", out error);
+                    o.SmokeRounds = rounds;
                     break;
                 case "--mute" when inline is null: o.Mute = true; break;
                 case "--verbose" when inline is null: o.Verbose = true; break;

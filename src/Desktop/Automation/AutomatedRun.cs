@@ -22,7 +22,7 @@ public sealed class AutomatedRun
     {
         _engine = engine;
         _options = options;
-        _scenes = engine.Scenes.Catalog.Names.ToArray();
+        _scenes = Enumerable.Repeat(engine.Scenes.Catalog.Names, options.SmokeRounds).SelectMany(names => names).ToArray();
         // Errors from start-up (fonts, content) count against the first scene.
         _errorsAtSceneStart = engine.Log.ErrorCount;
         OutputFolder = Path.GetFullPath(options.ScreenshotDir ?? Path.Combine("screenshots", "smoke"));

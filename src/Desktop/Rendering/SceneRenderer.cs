@@ -39,8 +39,24 @@ public sealed class SceneRenderer : IDisposable
         _text = new TextDrawer(FontFiles.Regular, FontFiles.Bold, log);
     }
 
-    public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box)
+    /// <summary>Milliseconds of a frame spent waiting for and uploading the pictures of a scene's first frame.</summary>
+    public const double FirstShowBudgetMs = 30;
+
+    /// <summary>Milliseconds of any other frame spent uploading pictures that finished meanwhile.</summary>
+    public const double UploadBudgetMs = 6;
+
+    /// <summary>Pictures asked for and not yet drawable.</summary>
+    public int PendingPictures => _textures.PendingCount;
+
+    /// <summary>
+    /// Draws the frame. On a scene's <paramref name="firstShow"/> every picture of the frame is asked for at
+    /// once, so they are made side by side, and the frame waits for them up to <see cref="FirstShowBudgetMs"/>.
+    /// </summary>
+    public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box, bool firstShow = false)
     {
+        var rasterScale = TextureCache.QuantizeScale(box.Scale);
+        if (firstShow && camera is not null) AskForPictures(list, rasterScale);
+        _textures.BeginFrame(firstShow ? FirstShowBudgetMs : UploadBudgetMs, wait: firstShow);
         var pp = _device.PresentationParameters;
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         _device.Clear(ColorConvert.ToOpaque(BarColor));
@@ -50,7 +66,6 @@ public sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             var worldToView = WorldToView(camera, screen, box);
-            var rasterScale = TextureCache.QuantizeScale(box.Scale);
             var commands = list.Commands;
             foreach (var index in list.DrawOrder)
             {
@@ -66,6 +81,13 @@ public sealed class SceneRenderer : IDisposable
         }
         _batch.End();
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void AskForPictures(RenderList list, float rasterScale)
+    {
+        var commands = list.Commands;
+        foreach (var index in list.DrawOrder)
+            if (commands[index] is { Kind: DrawKind.Quad or DrawKind.Mesh, Sprite: { } sprite }) _textures.Get(sprite, rasterScale);
     }
 
     /// <summary>A clip in reference pixels (origin bottom-left) as a back-buffer rectangle.</summary>

@@ -1,9 +1,10 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>Draws an SVG file into premultiplied RGBA pixels (the byte order of MonoGame's Color surface).</summary>
+/// <summary>Draws an SVG file into premultiplied RGBA pixels (the byte order of MonoGame's Color surface). Safe to call from several threads at once.</summary>
 public sealed class SvgRasterizer
 {
     private readonly BundledTypefaces _fonts;
@@ -26,15 +27,25 @@ public sealed class SvgRasterizer
         var cull = picture.CullRect;
         if (cull.Width <= 0 || cull.Height <= 0) return null;
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // Drawn straight into the array that goes to the graphics card: one buffer per picture, not two.
+        var pixels = new byte[width * height * 4];
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"no drawing surface of {width} x {height}");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / cull.Width, height / cull.Height);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return bitmap.GetPixelSpan().ToArray();
+        finally
+        {
+            pin.Free();
+        }
+        return pixels;
     }
 }

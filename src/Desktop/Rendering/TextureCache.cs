@@ -1,79 +1,168 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Textures of sprite files by path. An SVG is rasterised at its own size times a raster scale (at least 1,
-/// so that a texture is never smaller than its 1080 p size, and capped at <see cref="MaxTextureSize"/> pixels);
-/// when the scale changes the texture is drawn again and the old one freed. PNG files load once. A missing or
-/// broken file is a content fault: it logs one error (so the smoke run fails) and then draws nothing.
+/// Textures of sprite files by path. An SVG is rasterised off the main thread at the scale it is drawn (its own
+/// size times the window's scale in quarter steps, capped at <see cref="MaxTextureSize"/> pixels); the main
+/// thread only uploads finished pixels, a few milliseconds' worth a frame, so making a picture never stalls a
+/// frame. Until a picture is ready the sprite draws nothing (or its texture at the old scale after a resize).
+/// PNG files load once, on the main thread. A texture not drawn for <see cref="FramesKeptUnused"/> frames is
+/// freed. A missing or broken file is a content fault: it logs one error (so the smoke run fails) and then
+/// draws nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     public const int MaxTextureSize = 4096;
 
+    /// <summary>Drawn frames (about five seconds) a texture may go unused before it is freed.</summary>
+    public const int FramesKeptUnused = 300;
+
+    /// <summary>The smallest raster scale: a quarter of the picture's 1080 p size.</summary>
+    public const float MinScale = 0.25f;
+
+    private const int SweepEveryFrames = 60;
+
     private readonly GraphicsDevice _device;
-    private readonly SvgRasterizer _svg;
+    private readonly RasterQueue _queue;
     private readonly EngineLog _log;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly List<Entry> _pending = new();
+    private readonly List<string> _unused = new();
+    private int _frame;
 
     public TextureCache(GraphicsDevice device, SvgRasterizer svg, EngineLog log)
     {
         _device = device;
-        _svg = svg;
+        _queue = new RasterQueue(svg);
         _log = log;
     }
 
     /// <summary>Steps of raster scale, so that resizing the window does not redraw every texture each pixel.</summary>
-    public static float QuantizeScale(float windowScale) => Math.Max(1f, MathF.Ceiling(windowScale * 4f - 0.01f) / 4f);
+    public static float QuantizeScale(float windowScale) => Math.Max(MinScale, MathF.Ceiling(windowScale * 4f - 0.01f) / 4f);
 
-    /// <summary>The texture for a sprite's file at the given raster scale, or null when the file cannot be drawn.</summary>
+    /// <summary>Pictures asked for and not yet on the graphics card.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>Textures held on the graphics card.</summary>
+    public int TextureCount => _entries.Values.Count(e => e.Texture is not null);
+
+    /// <summary>The texture for a sprite's file at the given raster scale; null while it is being made or when the file cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite, float rasterScale)
     {
         var path = sprite.TexturePath;
-        var isSvg = path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
-        if (!isSvg) rasterScale = 1f;
-        else
+        if (!_entries.TryGetValue(path, out var entry))
         {
-            var longest = Math.Max(sprite.TextureWidth, sprite.TextureHeight);
-            if (longest * rasterScale > MaxTextureSize) rasterScale = MaxTextureSize / longest;
+            entry = new Entry();
+            _entries[path] = entry;
         }
-        if (_entries.TryGetValue(path, out var entry))
+        entry.LastUsed = _frame;
+        if (entry.Failed) return null;
+        if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
-            if (entry.Failed || entry.Scale == rasterScale) return entry.Texture;
-            entry.Texture?.Dispose();
+            if (entry.Texture is null) LoadPng(entry, path);
+            return entry.Texture;
         }
-        var texture = Load(sprite, path, isSvg, rasterScale);
-        _entries[path] = new Entry(texture, rasterScale, texture is null);
-        return texture;
+        var longest = Math.Max(sprite.TextureWidth, sprite.TextureHeight);
+        if (longest * rasterScale > MaxTextureSize) rasterScale = MaxTextureSize / longest;
+        if (entry.Texture is not null && entry.Scale == rasterScale) return entry.Texture;
+        if (entry.Job is null || entry.JobScale != rasterScale)
+        {
+            var w = Math.Clamp((int)MathF.Ceiling(sprite.TextureWidth * rasterScale), 1, MaxTextureSize);
+            var h = Math.Clamp((int)MathF.Ceiling(sprite.TextureHeight * rasterScale), 1, MaxTextureSize);
+            if (entry.Job is null) _pending.Add(entry);
+            entry.Job = _queue.Rasterize(path, w, h);
+            entry.JobScale = rasterScale;
+            entry.JobWidth = w;
+            entry.JobHeight = h;
+            entry.Path = path;
+        }
+        return entry.Texture;
     }
 
-    private Texture2D? Load(Sprite sprite, string path, bool isSvg, float scale)
+    /// <summary>
+    /// Called once per drawn frame before drawing: uploads finished pictures for at most
+    /// <paramref name="budgetMs"/> milliseconds, waiting for unfinished ones within that time when
+    /// <paramref name="wait"/> is set, and frees textures that have not been drawn for a while.
+    /// </summary>
+    public void BeginFrame(double budgetMs, bool wait)
+    {
+        _frame++;
+        var start = Stopwatch.GetTimestamp();
+        while (_pending.Count > 0)
+        {
+            var left = budgetMs - Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (left <= 0) break;
+            var done = _pending.FindIndex(e => e.Job!.IsCompleted);
+            if (done < 0)
+            {
+                if (!wait) break;
+                Task.WaitAny(_pending.Select(e => (Task)e.Job!).ToArray(), TimeSpan.FromMilliseconds(left));
+                continue;
+            }
+            var entry = _pending[done];
+            _pending.RemoveAt(done);
+            Upload(entry);
+        }
+        if (_frame % SweepEveryFrames == 0) FreeUnused();
+    }
+
+    private void Upload(Entry entry)
+    {
+        var job = entry.Job!;
+        entry.Job = null;
+        if (job.IsFaulted)
+        {
+            var e = job.Exception!.InnerException ?? job.Exception;
+            Fail(entry, $"Picture '{entry.Path}' could not be loaded ({e.GetType().Name}: {e.Message}); it is left out.");
+            return;
+        }
+        if (job.Result is not { } pixels)
+        {
+            Fail(entry, $"Picture '{entry.Path}' has nothing to draw; it is left out.");
+            return;
+        }
+        var texture = new Texture2D(_device, entry.JobWidth, entry.JobHeight, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        entry.Texture?.Dispose();
+        entry.Texture = texture;
+        entry.Scale = entry.JobScale;
+    }
+
+    private void Fail(Entry entry, string message)
+    {
+        _log.Error(message);
+        entry.Failed = true;
+        entry.Texture?.Dispose();
+        entry.Texture = null;
+    }
+
+    private void LoadPng(Entry entry, string path)
     {
         try
         {
-            if (!isSvg)
-            {
-                using var stream = File.OpenRead(path);
-                return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            }
-            var w = Math.Clamp((int)MathF.Ceiling(sprite.TextureWidth * scale), 1, MaxTextureSize);
-            var h = Math.Clamp((int)MathF.Ceiling(sprite.TextureHeight * scale), 1, MaxTextureSize);
-            var pixels = _svg.Rasterize(path, w, h);
-            if (pixels is null)
-            {
-                _log.Error($"Picture '{path}' has nothing to draw; it is left out.");
-                return null;
-            }
-            var texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
-            texture.SetData(pixels);
-            return texture;
+            using var stream = File.OpenRead(path);
+            entry.Texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            entry.Scale = 1f;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _log.Error($"Picture '{path}' could not be loaded ({e.GetType().Name}: {e.Message}); it is left out.");
-            return null;
+            Fail(entry, $"Picture '{path}' could not be loaded ({e.GetType().Name}: {e.Message}); it is left out.");
+        }
+    }
+
+    /// <summary>Frees the textures no scene has drawn lately; failed files stay known so that they log once.</summary>
+    private void FreeUnused()
+    {
+        _unused.Clear();
+        foreach (var (path, entry) in _entries)
+            if (!entry.Failed && entry.Job is null && _frame - entry.LastUsed > FramesKeptUnused) _unused.Add(path);
+        foreach (var path in _unused)
+        {
+            _entries[path].Texture?.Dispose();
+            _entries.Remove(path);
         }
     }
 
@@ -81,7 +170,19 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in _entries.Values) e.Texture?.Dispose();
         _entries.Clear();
+        _pending.Clear();
     }
 
-    private readonly record struct Entry(Texture2D? Texture, float Scale, bool Failed);
+    private sealed class Entry
+    {
+        public Texture2D? Texture;
+        public float Scale;
+        public bool Failed;
+        public int LastUsed;
+        public Task<byte[]?>? Job;
+        public float JobScale;
+        public int JobWidth;
+        public int JobHeight;
+        public string Path = "";
+    }
 }

@@ -1,0 +1,2 @@
+using var game = new ToyWorkshop.BlankWindow.BlankGame();
+game.Run();

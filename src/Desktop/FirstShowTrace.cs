@@ -1,0 +1,55 @@
+using ToyWorkshop.Engine;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// Watches the first second of every scene on screen and logs one line with its longest frame and the logic
+/// frames that real time asked for beyond one per drawn frame ("First show of NAME: …"), so a stall while a
+/// scene's pictures are made is seen in the log and measured by bench/firstshow.
+/// </summary>
+public sealed class FirstShowTrace
+{
+    /// <summary>Drawn frames watched after a scene appears.</summary>
+    public const int FramesWatched = 60;
+
+    private readonly EngineLog _log;
+    private Scene? _scene;
+    private long _last;
+    private int _frames;
+    private double _longest;
+    private double _longestLogic;
+    private int _dropped;
+
+    public FirstShowTrace(EngineLog log) => _log = log;
+
+    /// <summary>Called once per drawn frame, after it was drawn, with the scene it showed and the milliseconds its logic frames took.</summary>
+    public void Frame(Scene? scene, double logicMs)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (scene != _scene)
+        {
+            // The frame that switched scenes counts for the new one: that is where its pictures are made.
+            Report();
+            _scene = scene;
+            _frames = 0;
+            _longest = 0;
+            _longestLogic = 0;
+            _dropped = 0;
+        }
+        if (_scene is not null && _last != 0 && _frames < FramesWatched)
+        {
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            if (ms > _longest) (_longest, _longestLogic) = (ms, logicMs);
+            _dropped += Math.Max(0, (int)((ms + 2) / (GameClock.FrameTime * 1000)) - 1);
+            if (++_frames == FramesWatched) Report();
+        }
+        _last = now;
+    }
+
+    private void Report()
+    {
+        if (_scene is null || _frames == 0 || _frames > FramesWatched) return;
+        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped.");
+        _frames = FramesWatched + 1;
+    }
+}
