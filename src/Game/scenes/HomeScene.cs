@@ -36,6 +36,9 @@ public static class HomeScene
 
     private const string Art = "Art/Home/";
 
+    /// <summary>The sun's rays and face, in world units.</summary>
+    private static readonly Vector2 SunSize = new(2.2f, 2.2f);
+
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
@@ -45,18 +48,18 @@ public static class HomeScene
 
         scene.Picture("Backdrop", Art + "shopfront", Vector3.Zero, 0);
         // Only the rays turn: the sun keeps smiling the right way up.
-        var sun = scene.Child("Sun", null, new Vector3(-6.3f, 3.75f, 0f));
+        var sun = scene.Child("Sun", null, new Vector3(-6.3f, 3.75f, 0f)).Tappable(TapMove.Wiggle, size: SunSize);
         var rays = scene.Picture("Rays", Art + "sun_rays", Vector3.Zero, 1, sun);
         rays.Transform.TweenRotate(-360f, 40f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
         scene.Picture("Face", Art + "sun_face", Vector3.Zero, 2, sun);
         var small = scene.Picture("Cloud1", Art + "cloud", new Vector3(-1.2f, 4.62f, 0f), 1);
         small.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        Drift(small, 0.8f, 7f);
-        Drift(scene.Picture("Cloud2", Art + "cloud", new Vector3(6.3f, 2.2f, 0f), 1), -0.5f, 9f);
+        Drift(small.Tappable(TapMove.Hop), 0.8f, 7f);
+        Drift(scene.Picture("Cloud2", Art + "cloud", new Vector3(6.3f, 2.2f, 0f), 1).Tappable(TapMove.Hop), -0.5f, 9f);
 
         var lang = scene.CreateObject("EntranceItemLangMgr").AddComponent<EntranceItemLangMgr>();
-        lang.CNItems = [scene.Picture("Title_CN", Art + "title_cn", new Vector3(0f, 3.05f, 0f), 5)];
-        lang.ENGItems = [scene.Picture("Title_EN", Art + "title_en", new Vector3(0f, 3.05f, 0f), 5)];
+        lang.CNItems = [scene.Picture("Title_CN", Art + "title_cn", new Vector3(0f, 3.05f, 0f), 5).Tappable()];
+        lang.ENGItems = [scene.Picture("Title_EN", Art + "title_en", new Vector3(0f, 3.05f, 0f), 5).Tappable()];
 
         var root = scene.CreateObject("HomeCanvas").AddComponent<Canvas>().RectTransform;
         var start = StartButton(root);

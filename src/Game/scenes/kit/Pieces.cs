@@ -86,12 +86,14 @@ public static class Pieces
         return AddBone(obj, rig, order);
     }
 
-    /// <summary>Adds a skeleton of rig <paramref name="rig"/> to an object that has a picture or a part already.</summary>
+    /// <summary>Adds a skeleton of rig <paramref name="rig"/> to an object that has a picture or a part already.
+    /// A character rig breathes and blinks whenever it has nothing else to do (<see cref="IdleLife"/>).</summary>
     public static Skeleton AddBone(SceneObject obj, string rig, int order)
     {
         var bone = obj.AddComponent<Skeleton>();
         bone.RigName = rig;
         bone.SortingOrder = order;
+        obj.AddComponent<IdleLife>();
         return bone;
     }
 
@@ -158,7 +160,7 @@ public static class Pieces
     }
 
     /// <summary>A trigger box over the picture (whatever its pivot), or of <paramref name="size"/> around it.</summary>
-    private static void AddTrigger(SceneObject obj, Sprite? sprite, Vector2? size)
+    internal static void AddTrigger(SceneObject obj, Sprite? sprite, Vector2? size)
     {
         var box = obj.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;

@@ -1,0 +1,137 @@
+using System.Reflection;
+
+namespace ToyWorkshop.Game.Tests;
+
+/// <summary>
+/// What answers a tap in each scene: every listed piece (and nothing else) squashes, wiggles or hops with its
+/// soft sound when a child pokes it, and the poke sends no message and leaves the scene where it was. Over a
+/// spoken prompt it keeps quiet; paused, or under a panel, it does not answer at all.
+/// </summary>
+public sealed class TappableSceneryTests
+{
+    public static TheoryData<string, string[]> Scenery => new()
+    {
+        { SceneNames.GameEntrance, ["Sun", "Cloud1", "Cloud2", "Title_CN"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenery))]
+    public void Every_listed_piece_answers_a_tap_with_motion_and_its_sound_and_changes_nothing(string scene, string[] listed)
+    {
+        using var host = Open(scene);
+        var answers = host.Engine.FindObjectsOfType<TapAnswer>();
+        Assert.Equal(listed.Order(), answers.Select(a => a.SceneObject.Name).Order());
+        var heard = Device(host).Played;
+        using var messages = new MessageLog();
+
+        foreach (var name in listed)
+        {
+            var answer = answers.Single(a => a.SceneObject.Name == name);
+            var at = Centre(answer);
+            Assert.Same(answer.SceneObject, Front(host, at));
+            var rest = Pose(answer.Transform);
+            var sounds = heard.Count;
+
+            host.TapWorld(at);
+            host.Step(3);
+
+            Assert.True(answer.IsAnswering, name);
+            Assert.NotEqual(rest, Pose(answer.Transform));
+            Assert.Contains(heard.Skip(sounds), p => p.Name == (answer.Sound ?? TapAnswer.Sounds[answer.Move]));
+            host.RunFor(1.5f);
+            Assert.False(answer.IsAnswering, name);
+        }
+
+        Assert.Equal(scene, host.ActiveScene!.Name);
+        Assert.Empty(messages.Heard);
+    }
+
+    [Fact]
+    public void Over_a_spoken_prompt_a_tap_moves_but_keeps_quiet()
+    {
+        using var host = Open(SceneNames.GameEntrance);
+        var cloud = host.Engine.Find("Cloud2")!.GetComponent<TapAnswer>()!;
+        var prompt = VoiceManager.Instance!.PlayVoices("欢迎光临");
+        Assert.NotNull(prompt);
+        Assert.True(VoiceManager.Instance.IsSpeaking);
+        var sounds = Device(host).Played.Count;
+
+        host.TapWorld(Centre(cloud));
+        host.Step(2);
+
+        Assert.True(cloud.IsAnswering);
+        Assert.DoesNotContain(Device(host).Played.Skip(sounds), p => p.Name == TapAnswer.Sounds[TapMove.Hop]);
+    }
+
+    [Fact]
+    public void Paused_or_under_the_settings_panel_nothing_answers()
+    {
+        using var host = Open(SceneNames.GameEntrance);
+        var sun = host.Engine.Find("Sun")!.GetComponent<TapAnswer>()!;
+
+        host.Engine.Clock.TimeScale = 0f;
+        host.TapWorld(Centre(sun));
+        host.Step(2);
+        Assert.False(sun.IsAnswering);
+        host.Engine.Clock.TimeScale = 1f;
+
+        host.Tap(new Vector2(1805f, 965f));
+        host.RunFor(1f);
+        var sounds = Device(host).Played.Count;
+        host.TapWorld(Centre(sun));
+        host.Step(2);
+        Assert.False(sun.IsAnswering);
+        Assert.DoesNotContain(Device(host).Played.Skip(sounds), p => p.Name == TapAnswer.Sounds[TapMove.Wiggle]);
+    }
+
+    private static HeadlessHost Open(string scene)
+    {
+        var host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
+        // The opening story was shown earlier in this run.
+        GameStartAnim._isPlayAnim = false;
+        host.LoadScene(scene);
+        host.RunFor(1f);
+        host.RunUntil(() => VoiceManager.Instance is not { IsSpeaking: true }, 20f, "the scene's prompt to end");
+        return host;
+    }
+
+    private static NullAudioDevice Device(HeadlessHost host) => (NullAudioDevice)host.Engine.Audio;
+
+    private static Vector3 Centre(TapAnswer answer)
+    {
+        var box = answer.GetComponent<BoxCollider2D>()!;
+        return answer.Transform.TransformPoint(new Vector3(box.Offset, 0f));
+    }
+
+    private static SceneObject? Front(HeadlessHost host, Vector3 at)
+    {
+        var hit = host.Engine.Physics.OverlapPoint(new Vector2(at.X, at.Y));
+        return hit?.AttachedRigidbody?.SceneObject ?? hit?.SceneObject;
+    }
+
+    private static (Vector3, Vector3, float) Pose(Transform t) => (t.LocalPosition, t.LocalScale, t.LocalRotation);
+
+    /// <summary>Every message of the game's bus that goes out while it lives.</summary>
+    private sealed class MessageLog : IDisposable
+    {
+        private readonly List<(string Type, DelMessageDelivery Handler)> _listening = [];
+
+        public MessageLog()
+        {
+            foreach (var field in typeof(MessageType).GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (field.GetRawConstantValue() is not string type) continue;
+                DelMessageDelivery handler = _ => Heard.Add(type);
+                MessageCenter.AddMsgListener(type, handler);
+                _listening.Add((type, handler));
+            }
+        }
+
+        public List<string> Heard { get; } = [];
+
+        public void Dispose()
+        {
+            foreach (var (type, handler) in _listening) MessageCenter.RemoveMsgListener(type, handler);
+        }
+    }
+}
