@@ -89,6 +89,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (Pressed(keys, Keys.Escape)) _engine.Input.ReportBackKey();
         _previousKeys = keys;
 
+        (_engine.Audio as MonoGameAudioDevice)?.Pump();
         _pointer.Poll(CurrentLetterbox());
         var logicStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_automated is not null)

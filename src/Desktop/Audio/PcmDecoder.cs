@@ -16,8 +16,14 @@ public static class PcmDecoder
             using var stream = File.OpenRead(file);
             return SoundEffect.FromStream(stream);
         }
+        return ReadVorbis(file).ToSoundEffect();
+    }
+
+    /// <summary>An OGG Vorbis file as 16-bit PCM samples; needs no audio device, so it runs on any thread.</summary>
+    public static Pcm ReadVorbis(string file)
+    {
         using var reader = new VorbisReader(file);
-        var channels = Math.Clamp(reader.Channels, 1, 2);
+        if (reader.Channels > 2) throw new InvalidDataException($"{reader.Channels} channels are not supported.");
         var max = (long)reader.SampleRate * reader.Channels * MaxSeconds;
         var total = reader.TotalSamples > 0 ? Math.Min(reader.TotalSamples * reader.Channels, max) : max;
         var floats = new float[Math.Min(total, 1 << 16)];
@@ -34,8 +40,13 @@ public static class PcmDecoder
             }
             written += read;
         }
-        if (reader.Channels > 2) throw new InvalidDataException($"{reader.Channels} channels are not supported.");
-        return new SoundEffect(pcm.GetBuffer(), 0, (int)pcm.Length, reader.SampleRate,
-            channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+        return new Pcm(pcm.GetBuffer(), (int)pcm.Length, reader.SampleRate, Math.Max(reader.Channels, 1));
+    }
+
+    /// <summary>Decoded samples: <see cref="Length"/> bytes of <see cref="Data"/>.</summary>
+    public sealed record Pcm(byte[] Data, int Length, int SampleRate, int Channels)
+    {
+        public SoundEffect ToSoundEffect() =>
+            new(Data, 0, Length, SampleRate, Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
     }
 }

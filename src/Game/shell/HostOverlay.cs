@@ -16,10 +16,14 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
 {
     public const int SortOrder = 1000;
 
+    private const string UiArt = "Art/UI/";
+    private const string ShellArt = "Art/Shell/";
+    private const string CloseCaption = "×";
+    private static readonly Vector2 KeySize = new(180f, 100f);
+    private static readonly Vector2 CloseSize = new(110f, 110f);
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Card = Color.FromHex("#FFF6E0");
-    private static readonly Color Key = Color.FromHex("#4E9BE8");
-    private static readonly Color Ink = Color.FromHex("#333333");
+    private static readonly Color Bar = Color.FromHex("#5CC489");
 
     private RectTransform _root = null!;
     private ParentalGate? _gate;
@@ -68,9 +72,9 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         CloseGate();
         _gate = gate;
         (_gatePanel, var card) = Panel("ParentalGate", new Vector2(900f, 860f));
-        Text(card, "GateTitle", "家长专用：填上答案，再按住 OK\nFor grown-ups: type the sum, then hold OK", new Vector2(0f, 375f), 34f);
-        Text(card, "GateQuestion", gate.Question, new Vector2(0f, 270f), 72f);
-        _answer = Text(card, "GateAnswer", "", new Vector2(0f, 170f), 64f);
+        Text(card, "GateTitle", "家长专用：填上答案，再按住 OK\nFor grown-ups: type the sum, then hold OK", new Vector2(0f, 340f), 34f);
+        Text(card, "GateQuestion", gate.Question, new Vector2(0f, 250f), 72f);
+        _answer = Text(card, "GateAnswer", "", new Vector2(0f, 160f), 64f);
         for (var d = 0; d <= 9; d++)
         {
             var digit = d;
@@ -87,17 +91,16 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
             gate.Erase();
             RefreshAnswer();
         });
-        var confirm = Box(card, "GateConfirm", new Vector2(200f, -300f), new Vector2(180f, 100f), Key);
-        Text(confirm.RectTransform, "Label", "OK", Vector2.Zero, 44f, Color.White);
+        var confirm = Key(card, "GateConfirm", "OK", new Vector2(200f, -300f), KeySize).Catch();
         var hold = confirm.SceneObject.AddComponent<HoldKey>();
         hold.Pressed = gate.PressConfirm;
         hold.Released = gate.ReleaseConfirm;
-        _holdBar = Box(card, "GateHoldBar", new Vector2(0f, -390f), new Vector2(600f, 24f), Key);
+        _holdBar = Box(card, "GateHoldBar", new Vector2(0f, -375f), new Vector2(600f, 24f), Bar);
         _holdBar.Type = ImageType.Filled;
         _holdBar.FillMethod = FillMethod.Horizontal;
         _holdBar.FillAmount = 0f;
         _holdBar.RaycastTarget = false;
-        KeyButton(card, "GateClose", "×", new Vector2(390f, 370f), gate.Cancel, new Vector2(80f, 80f));
+        KeyButton(card, "GateClose", CloseCaption, new Vector2(430f, 410f), gate.Cancel, CloseSize);
         gate.Closed += _ =>
         {
             if (_gate == gate) CloseGate();
@@ -109,9 +112,9 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         CloseCard();
         _card = card;
         (_cardPanel, var panel) = Panel("RewardedVideo", new Vector2(800f, 500f));
-        Text(panel, "VideoTitle", "视频 Video", new Vector2(0f, 150f), 48f);
+        Text(panel, "VideoTitle", "视频 Video", new Vector2(0f, 140f), 48f);
         _countdown = Text(panel, "VideoCountdown", card.SecondsShown.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -20f), 120f);
-        KeyButton(panel, "VideoClose", "×", new Vector2(340f, 190f), card.CloseEarly, new Vector2(80f, 80f));
+        KeyButton(panel, "VideoClose", CloseCaption, new Vector2(380f, 230f), card.CloseEarly, CloseSize);
         card.Finished += _ =>
         {
             if (_card == card) CloseCard();
@@ -124,7 +127,7 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         var ad = Box(_root, "NativeAd", new Vector2(0f, -400f), new Vector2(720f, 200f), Card);
         _adPanel = ad.RectTransform;
         Text(_adPanel, "Label", "Ad (demo) — tap to close", Vector2.Zero, 36f);
-        ad.SceneObject.AddComponent<Button>().OnClick.AddListener(HideNativeAd);
+        _adPanel.Button(HideNativeAd);
     }
 
     public void HideNativeAd() => Close(ref _adPanel);
@@ -155,44 +158,41 @@ public sealed class HostOverlay : Behaviour, IHostOverlay
         panel = null;
     }
 
-    /// <summary>A dimmed full-screen backdrop that takes every press, with a card of <paramref name="size"/> in its centre.</summary>
+    /// <summary>A dimmed full-screen backdrop that takes every press, with the wooden board of <paramref name="size"/> in its centre.</summary>
     private (RectTransform Backdrop, RectTransform Card) Panel(string name, Vector2 size)
     {
-        var backdrop = _root.CreateChild(name);
-        backdrop.AnchorMin = Vector2.Zero;
-        backdrop.AnchorMax = Vector2.One;
-        backdrop.SizeDelta = Vector2.Zero;
-        backdrop.SceneObject.AddComponent<Image>().Color = Backdrop;
-        return (backdrop, Box(backdrop, "Card", Vector2.Zero, size, Card).RectTransform);
+        var backdrop = _root.Mask(name, Backdrop).RectTransform;
+        var card = backdrop.Rect("Card", size: size);
+        card.Picture(Art(UiArt + "panel"), size);
+        return (backdrop, card.Catch());
     }
 
-    private static Image Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    private static Image Box(RectTransform parent, string name, Vector2 position, Vector2 size, Color color) =>
+        parent.Rect(name, position, size).Colour(color);
+
+    /// <summary>A cream key with its caption, or, for the close keys, the round close picture.</summary>
+    private void KeyButton(RectTransform parent, string name, string caption, Vector2 position, Action onClick, Vector2? size = null)
     {
-        var rect = parent.CreateChild(name);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
+        var key = Key(parent, name, caption, position, size ?? KeySize);
+        key.Button(onClick);
     }
 
-    private static void KeyButton(RectTransform parent, string name, string caption, Vector2 position, Action onClick, Vector2? size = null)
+    private RectTransform Key(RectTransform parent, string name, string caption, Vector2 position, Vector2 size)
     {
-        var image = Box(parent, name, position, size ?? new Vector2(180f, 100f), Key);
-        Text(image.RectTransform, "Label", caption, Vector2.Zero, 44f, Color.White);
-        image.SceneObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        var rt = parent.Rect(name, position, size);
+        if (caption == CloseCaption)
+        {
+            rt.Picture(Art(UiArt + "btn_close"), size);
+            return rt;
+        }
+        rt.Picture(Art(ShellArt + "pill_button"), size);
+        Text(rt, "Label", caption, new Vector2(0f, 4f), 48f);
+        return rt;
     }
 
-    private static Label Text(RectTransform parent, string name, string text, Vector2 position, float size, Color? color = null)
-    {
-        var rect = parent.CreateChild(name);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(860f, size * 1.4f);
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color ?? Ink;
-        label.RaycastTarget = false;
-        return label;
-    }
+    /// <summary>A picture of the content; the overlay also runs where the game's own shortcuts are not installed.</summary>
+    private Sprite? Art(string path) => Engine.Resources.LoadSprite(path);
+
+    private static Label Text(RectTransform parent, string name, string text, Vector2 position, float size) =>
+        parent.Rect(name, position, new Vector2(860f, size * 1.4f)).Label(text, size, LabelLook.Caption);
 }

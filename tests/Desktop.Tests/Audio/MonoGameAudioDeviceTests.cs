@@ -37,6 +37,50 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
+    [Fact]
+    public void Music_decodes_off_the_frame_and_starts_when_ready_with_the_volume_set_meanwhile()
+    {
+        var music = new AudioClip("BGM1", Path.Combine(ContentLocator.Find(), "Audio/BGM/BGM1.ogg"), 1f);
+        Assert.True(new FileInfo(music.FilePath).Length > MonoGameAudioDevice.BackgroundDecodeBytes);
+
+        var voice = _device.Play(music, 1f, 1f, loop: true);
+        var stopped = _device.Play(music, 1f, 1f, loop: false);
+        _device.SetVolume(voice, 0.2f);
+        _device.Stop(stopped);
+
+        Assert.True(_device.IsPlaying(voice));
+        Assert.False(_device.IsPlaying(stopped));
+        PumpUntil(() => _device.WaitingVoices == 0);
+        Assert.True(_device.IsPlaying(voice));
+        Assert.False(_device.IsPlaying(stopped));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Long_music_that_cannot_be_decoded_ends_its_voice_and_is_reported_once()
+    {
+        var path = Path.Combine(_folder, "noise.ogg");
+        File.WriteAllBytes(path, new byte[MonoGameAudioDevice.BackgroundDecodeBytes + 1]);
+        var clip = new AudioClip("坏音乐", path, 1f);
+
+        var voice = _device.Play(clip, 1f, 1f, loop: true);
+        PumpUntil(() => !_device.IsPlaying(voice));
+
+        Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: true));
+        Assert.StartsWith("找不到音频文件 坏音乐", Assert.Single(_log.Entries).Message);
+    }
+
+    private void PumpUntil(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < until, "the decoding never finished");
+            Thread.Sleep(5);
+            _device.Pump();
+        }
+    }
+
     [Theory]
     [InlineData("empty.ogg", "")]
     [InlineData("text.ogg", "not a sound at all")]
