@@ -84,7 +84,7 @@ public static class AirCarWorkshopScene
         mgr._items = PartsOn(scene);
         mgr._airTags = StickersOn(scene, body);
         mgr._airTagPanel = Panel(scene);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit().Tappable();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
         mgr._bone = watcher;
 
