@@ -14,6 +14,9 @@ public sealed class TappableSceneryTests
         { SceneNames.GameEntrance, ["Sun", "Cloud1", "Cloud2", "Title_CN"] },
         { SceneNames.LevelSelect, ["Armature", "SideRole_Girl(Clone)"] },
         { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName] },
+        { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName] },
+        { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName] },
+        { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName] },
         { SceneNames.DeliverToy, ["大宝", "Armature"] },
         { SceneNames.MusicParty, ["DancerGirl", "DancerBoy", "DancerGrandpa", "DancerBear"] },
     };
