@@ -78,6 +78,7 @@ public static class AirCarWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop("Art/Guitar/backdrop");
+        stage.PegboardTools();
         var body = scene.Picture(BodyName, AirCar + "car_body", BodyCentre, BodyOrder);
 
         var mgr = scene.CreateObject(nameof(TheAirCarMgr)).AddComponent<TheAirCarMgr>();

@@ -85,6 +85,7 @@ public static class GuitarWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop(Art + "backdrop");
+        stage.PegboardTools();
         scene.Picture("GuitarBody", Art + "guitar_body", BodyCentre, BodyOrder);
 
         var mgr = scene.CreateObject(nameof(TheGuitarMgr)).AddComponent<TheGuitarMgr>();

@@ -9,13 +9,16 @@ namespace ToyWorkshop.Game.Tests;
 /// </summary>
 public sealed class TappableSceneryTests
 {
+    private static readonly string[] Pegboard =
+        ["Lamp", "Hammer", "Pliers", "Poster", "Paint_green", "Paint_pink", "Paint_yellow", "Paint_blue"];
+
     public static TheoryData<string, string[]> Scenery => new()
     {
         { SceneNames.GameEntrance, ["Sun", "Cloud1", "Cloud2", "Title_CN"] },
         { SceneNames.LevelSelect, ["Armature", "SideRole_Girl(Clone)"] },
-        { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName] },
+        { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName] },
-        { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName] },
+        { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName] },
         { SceneNames.DeliverToy, ["大宝", "Armature"] },
         { SceneNames.MusicParty, ["DancerGirl", "DancerBoy", "DancerGrandpa", "DancerBear"] },
