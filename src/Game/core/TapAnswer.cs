@@ -34,6 +34,11 @@ public sealed class TapAnswer : Behaviour
     /// <summary>True while the last answer's motion is still running.</summary>
     public bool IsAnswering => _answer.IsPlaying;
 
+    protected override void Awake()
+    {
+        if (GetComponent<Collider2D>() is null && GetComponent<Skeleton>() is { } bone) Taps.AddRigTrigger(SceneObject, bone);
+    }
+
     protected override void OnMouseDown()
     {
         if (Clock.TimeScale == 0f || IsAnswering) return;

@@ -78,13 +78,14 @@ public static class AirCarWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop("Art/Guitar/backdrop");
+        stage.PegboardTools();
         var body = scene.Picture(BodyName, AirCar + "car_body", BodyCentre, BodyOrder);
 
         var mgr = scene.CreateObject(nameof(TheAirCarMgr)).AddComponent<TheAirCarMgr>();
         mgr._items = PartsOn(scene);
         mgr._airTags = StickersOn(scene, body);
         mgr._airTagPanel = Panel(scene);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit().Tappable();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
         mgr._bone = watcher;
 

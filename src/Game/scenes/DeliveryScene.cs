@@ -38,7 +38,7 @@ public static class DeliveryScene
         Stage.Open(scene, "#FFF4E0");
         scene.Picture("Backdrop", "Art/Delivery/shop", Vector3.Zero, 0);
 
-        var owner = scene.Bone("大宝", "Rigs/大宝", ShopOwnerPosition, CharacterOrder, scale: CharacterScale).WearsSavedOutfit();
+        var owner = scene.Bone("大宝", "Rigs/大宝", ShopOwnerPosition, CharacterOrder, scale: CharacterScale).WearsSavedOutfit().Tappable();
         owner.SceneObject.AddComponent<BoneAutoPlay>().Animation = "Idle";
 
         var mask = scene.Box("Mask", Vector3.Zero, new Vector2(40f, 20f), new Color(0f, 0f, 0f, 0.55f), MaskOrder).SceneObject;
@@ -70,6 +70,6 @@ public static class DeliveryScene
     {
         root.Transform.LocalPosition = RolePosition;
         root.Transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1f);
-        root.Bone("Armature", rig, new Vector3(0f, -1.3f, 0f), CharacterOrder);
+        root.Bone("Armature", rig, new Vector3(0f, -1.3f, 0f), CharacterOrder).Tappable();
     });
 }

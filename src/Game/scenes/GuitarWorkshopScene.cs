@@ -85,6 +85,7 @@ public static class GuitarWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop(Art + "backdrop");
+        stage.PegboardTools();
         scene.Picture("GuitarBody", Art + "guitar_body", BodyCentre, BodyOrder);
 
         var mgr = scene.CreateObject(nameof(TheGuitarMgr)).AddComponent<TheGuitarMgr>();
@@ -92,7 +93,7 @@ public static class GuitarWorkshopScene
         GuitarFront(scene, mgr);
         var starTarget = GuitarLid(scene, mgr);
         mgr._starLid = StarLid(scene, starTarget);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit().Tappable();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = "Idle";
         mgr._bone = watcher;
 

@@ -120,7 +120,7 @@ public static class InsectWorkshopScene
 
         mgr._colorTips = Palette(scene);
         mgr._colorGun = Gun(scene);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit().Tappable();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
         mgr._bone = watcher;
 

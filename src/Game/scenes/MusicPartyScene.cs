@@ -53,7 +53,7 @@ public static class MusicPartyScene
         for (var i = 0; i < Dancers.Length; i++)
         {
             var (rig, x) = Dancers[i];
-            var db = scene.Bone(rig, rig, new Vector3(x, -1.45f, 0f), 10, dance.SceneObject, scale: 1.05f);
+            var db = scene.Bone(rig, rig, new Vector3(x, -1.45f, 0f), 10, dance.SceneObject, scale: 1.05f).Tappable();
             db.Play(MPDanceCtrl.RestAnimation, -1);
             dance._danceDB[i] = db;
         }
@@ -88,6 +88,9 @@ public static class MusicPartyScene
             ShortNote("MPNoteQuick", "note_quick", MPGuitarCtrl.QuickPressTag, Color.FromHex("#FFE58A"), quick),
         ];
         create._longNotes = [LongNote(beat)];
+
+        stage.FingerHint();
+        root.AddComponent<MPHowToPlay>().GuitarAt = new Vector3(GuitarX, RunwayY, 0f);
     }
 
     // The halo round a waiting note breathes with the music so that it looks alive and touchable.

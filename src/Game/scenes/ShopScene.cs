@@ -39,7 +39,7 @@ public static class ShopScene
         scene.Picture("Backdrop", "Art/Shop/shop_bg", Vector3.Zero, 0);
         var owner = scene.Child(GameSelect.ShopOwner, at: ShopOwnerPosition);
         owner.Transform.LocalScale = new Vector3(ShopOwnerScale, ShopOwnerScale, 1f);
-        owner.Bone("Armature", ShopOwnerRig, Vector3.Zero, ShopOwnerOrder).WearsSavedOutfit();
+        owner.Bone("Armature", ShopOwnerRig, Vector3.Zero, ShopOwnerOrder).WearsSavedOutfit().Tappable();
         scene.Picture("Counter", "Art/Shop/counter", CounterPosition, CounterOrder);
 
         var box = scene.Bone(DecorationName, DecorationRig, DecorationPosition, DecorationOrder).SceneObject;

@@ -98,7 +98,7 @@ public static class TrainWorkshopScene
         mgr._body = Carriage(scene);
         mgr._head = Head(scene);
         mgr._trainTag = TagTray(scene, mgr._body);
-        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit();
+        var watcher = scene.Bone(WatcherName, "GuitarWatcher", WatcherPosition, WatcherOrder, scale: WatcherScale).WearsSavedOutfit().Tappable();
         watcher.SceneObject.AddComponent<BoneAutoPlay>().Animation = Watcher.IdleAnimation;
         mgr._bone = watcher;
 

@@ -3,7 +3,8 @@ using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
-/// <summary>The rating pop-up: asks aloud for five stars over a mask; like opens the rating page (behind the parental gate).</summary>
+/// <summary>The rating pop-up: asks aloud for five stars over a mask; like opens the rating page (behind the parental gate),
+/// later and the back key close it.</summary>
 public sealed class RateUsCanvas : Behaviour
 {
     public const string Voice = "可以给我们五个星星支持吗";
@@ -25,6 +26,13 @@ public sealed class RateUsCanvas : Behaviour
             panel.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetUnscaled();
         }
         _goMask?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!Engine.Input.BackKeyDown) return;
+        Engine.Input.TakeBackKey();
+        DontLike();
     }
 
     public void Like()

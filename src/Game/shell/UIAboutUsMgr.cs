@@ -6,7 +6,7 @@ namespace ToyWorkshop.Game;
 /// The about and privacy buttons. About opens the text panel of the current language (who made the game and what
 /// it keeps: nothing leaves the machine), whose website button opens the publisher's site behind the parental gate;
 /// the close buttons hide both panels. The privacy button, only when <see cref="IsShowXieYi"/>, asks the host for
-/// the privacy policy (behind the gate as well).
+/// the privacy policy (behind the gate as well). The back key closes an open text panel.
 /// </summary>
 public sealed class UIAboutUsMgr : Behaviour
 {
@@ -31,6 +31,14 @@ public sealed class UIAboutUsMgr : Behaviour
         _btnWebsite_Cn?.OnClick.AddListener(OpenWebsite);
         _btnWebsite_En?.OnClick.AddListener(OpenWebsite);
         if (IsShowXieYi) _btnXieYi?.OnClick.AddListener(ShowProtocol);
+    }
+
+    protected override void Update()
+    {
+        // The back key closes the open text panel before anything else.
+        if (!Engine.Input.BackKeyDown || _goScroll_Cn is not { ActiveSelf: true } && _goScroll_En is not { ActiveSelf: true }) return;
+        Engine.Input.TakeBackKey();
+        HideAbout();
     }
 
     public void ShowAbout()

@@ -6,7 +6,7 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The full promotion panel: one entry per promoted app (its icon and its name in the current language) in a row
 /// that widens by <see cref="EntryWidth"/> for the third entry and each later one; a tap hands the app to
-/// <see cref="MoreOfUsCanvas"/>. It fills itself once, when its row is still empty.
+/// <see cref="MoreOfUsCanvas"/>. It fills itself once, when its row is still empty. Its back button and the back key hide it.
 /// </summary>
 public sealed class UIMoreGamePanelMgr : Behaviour
 {
@@ -23,11 +23,7 @@ public sealed class UIMoreGamePanelMgr : Behaviour
     protected override void Start()
     {
         _list = UIMoreGameConfig.Instance.SpreadUIList;
-        _btnBack?.OnClick.AddListener(() =>
-        {
-            AudioManager.Instance.PlayEffect(ButtonEffect);
-            SceneObject.SetActive(false);
-        });
+        _btnBack?.OnClick.AddListener(Back);
         if (_groupContainer is null || _preItem is null || _groupContainer.Transform.ChildCount > 0) return;
         for (var i = 0; i < _list.Count; i++)
         {
@@ -48,6 +44,19 @@ public sealed class UIMoreGamePanelMgr : Behaviour
             EventTriggerListener.Get(item).onClick = Tapped;
             if (i >= 2 && _container is not null) _container.SizeDelta += new Vector2(EntryWidth, 0f);
         }
+    }
+
+    protected override void Update()
+    {
+        if (!Engine.Input.BackKeyDown) return;
+        Engine.Input.TakeBackKey();
+        Back();
+    }
+
+    private void Back()
+    {
+        AudioManager.Instance.PlayEffect(ButtonEffect);
+        SceneObject.SetActive(false);
     }
 
     private void Tapped(SceneObject item)

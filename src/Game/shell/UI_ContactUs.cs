@@ -2,7 +2,8 @@ using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Game;
 
-/// <summary>The contact panel's buttons: a mail to the maker, a chat with the contact of the settings, and back; each lets the game run again.</summary>
+/// <summary>The contact panel's buttons: a mail to the maker, a chat with the contact of the settings, and back (the back key
+/// too, while the panel shows); each lets the game run again.</summary>
 public sealed class UI_ContactUs : Behaviour
 {
     public const string ButtonEffect = "按钮";
@@ -10,6 +11,13 @@ public sealed class UI_ContactUs : Behaviour
     public IHostActivity? ajc;
 
     protected override void Start() => ajc = Engine.Host.Activity;
+
+    protected override void Update()
+    {
+        if (!Engine.Input.BackKeyDown) return;
+        Engine.Input.TakeBackKey();
+        Back();
+    }
 
     public void SendEmail()
     {

@@ -25,6 +25,7 @@ public static class SideRoleTemplates
                 root.Transform.LocalPosition = EntryPosition;
                 root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
                 Pieces.AddBone(root, customer.Rig, SortingOrder);
+                root.Tappable(TapMove.Giggle);
             });
     }
 

@@ -9,10 +9,23 @@ namespace ToyWorkshop.Game.Tests;
 /// </summary>
 public sealed class TappableSceneryTests
 {
+    private static readonly string[] Pegboard =
+        ["Lamp", "Hammer", "Pliers", "Poster", "Paint_green", "Paint_pink", "Paint_yellow", "Paint_blue"];
+
     public static TheoryData<string, string[]> Scenery => new()
     {
         { SceneNames.GameEntrance, ["Sun", "Cloud1", "Cloud2", "Title_CN"] },
+        { SceneNames.LevelSelect, ["Armature", "SideRole_Girl(Clone)"] },
+        { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName, .. Pegboard] },
+        { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName] },
+        { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName, .. Pegboard] },
+        { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName] },
+        { SceneNames.DeliverToy, ["大宝", "Armature"] },
+        { SceneNames.MusicParty, ["DancerGirl", "DancerBoy", "DancerGrandpa", "DancerBear"] },
     };
+
+    /// <summary>What a scene sends as time goes by, tapped or not: a note passing the guitar unplayed.</summary>
+    private static readonly string[] SentByTheClock = [MessageType.MPOnStopDance];
 
     [Theory]
     [MemberData(nameof(Scenery))]
@@ -27,6 +40,7 @@ public sealed class TappableSceneryTests
         foreach (var name in listed)
         {
             var answer = answers.Single(a => a.SceneObject.Name == name);
+            Hush(host);
             var at = Centre(answer);
             Assert.Same(answer.SceneObject, Front(host, at));
             var rest = Pose(answer.Transform);
@@ -43,7 +57,7 @@ public sealed class TappableSceneryTests
         }
 
         Assert.Equal(scene, host.ActiveScene!.Name);
-        Assert.Empty(messages.Heard);
+        Assert.Empty(messages.Heard.Except(SentByTheClock));
     }
 
     [Fact]
@@ -67,6 +81,7 @@ public sealed class TappableSceneryTests
     public void Paused_or_under_the_settings_panel_nothing_answers()
     {
         using var host = Open(SceneNames.GameEntrance);
+        Hush(host);
         var sun = host.Engine.Find("Sun")!.GetComponent<TapAnswer>()!;
 
         host.Engine.Clock.TimeScale = 0f;
@@ -91,9 +106,11 @@ public sealed class TappableSceneryTests
         GameStartAnim._isPlayAnim = false;
         host.LoadScene(scene);
         host.RunFor(1f);
-        host.RunUntil(() => VoiceManager.Instance is not { IsSpeaking: true }, 20f, "the scene's prompt to end");
         return host;
     }
+
+    private static void Hush(HeadlessHost host) =>
+        host.RunUntil(() => VoiceManager.Instance is not { IsSpeaking: true }, 20f, "the scene's prompt to end");
 
     private static NullAudioDevice Device(HeadlessHost host) => (NullAudioDevice)host.Engine.Audio;
 

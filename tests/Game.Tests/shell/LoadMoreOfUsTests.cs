@@ -101,5 +101,10 @@ public sealed class LoadMoreOfUsTests
         rig.Host.PressBack();
         rig.Host.RunFor(1.1f);
         Assert.Equal(1, Count<RateUsCanvas>(rig));
+
+        rig.Host.PressBack();
+        rig.Host.Step();
+        Assert.Equal(0, Count<RateUsCanvas>(rig));
+        Assert.False(rig.Exit.IsShown);
     }
 }

@@ -58,6 +58,22 @@ public sealed class ShellPagesTests
         Assert.Null(rig.Engine.Find("ShellPanels/ContactUs"));
     }
 
+    [Theory]
+    [InlineData("关于我们", "ShellPanels/Scroll_Cn")]
+    [InlineData("联系我们", "ShellPanels/ContactUs")]
+    public void Escape_closes_an_open_panel_before_it_opens_the_exit_dialog(string item, string panel)
+    {
+        using var rig = new ShellRig();
+        rig.Load(HomeScene.Name);
+        Menu(rig, item);
+        Assert.NotNull(rig.Engine.Find(panel));
+        rig.Host.PressBack();
+        Assert.Null(rig.Engine.Find(panel));
+        Assert.False(rig.Exit.IsShown);
+        rig.Host.PressBack();
+        Assert.True(rig.Exit.IsShown);
+    }
+
     [Fact]
     public void Without_a_contact_there_is_no_chat_button()
     {

@@ -110,4 +110,25 @@ public sealed class UI_ExitGameTests : IDisposable
         Assert.Null(_rig.Engine.Find("UI_ExitGame/ExitUI/Panel/GameIcon"));
         Assert.Empty(UIMoreGameConfig.Instance.SpreadUIList);
     }
+
+    [Fact]
+    public void Escape_hammered_during_the_start_button_s_way_out_never_strands_the_child()
+    {
+        _rig.Load(HomeScene.Name);
+        for (var i = 0; i < 7; i++) _rig.Host.PressBack();
+        Assert.True(_rig.Exit.IsShown);
+        Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+        _rig.Host.PressBack();
+        Assert.False(_rig.Exit.IsShown);
+
+        SceneMgr.Instance.LoadNextScene(ShopScene.Name);
+        for (var i = 0; i < 5; i++) _rig.Host.PressBack();
+        _rig.Host.RunUntil(() => _rig.Host.ActiveScene!.Name == ShopScene.Name, 15f, "the shop after the loading scene");
+        Assert.Equal(1f, _rig.Engine.Clock.TimeScale);
+        _rig.Host.PressBack();
+        Assert.True(_rig.Exit.IsShown);
+        _rig.Tap("UI_ExitGame/ExitUI/Panel/BtnStay");
+        Assert.False(_rig.Exit.IsShown);
+        Assert.Equal(1f, _rig.Engine.Clock.TimeScale);
+    }
 }

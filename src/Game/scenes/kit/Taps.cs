@@ -17,11 +17,10 @@ public static class Taps
     public static SceneObject Tappable(this SceneObject obj, TapMove move = TapMove.Squash, string? sound = null,
         Vector2? size = null)
     {
-        if (obj.GetComponent<Collider2D>() is null)
-        {
-            if (size is null && obj.GetComponent<Skeleton>() is { } bone) AddRigTrigger(obj, bone);
-            else Pieces.AddTrigger(obj, size is null ? obj.GetComponent<SpriteRenderer>()?.Sprite : null, size);
-        }
+        // A rig's trigger is fitted when it wakes, once its rig is loaded (templates are built before that).
+        var fitsRig = size is null && obj.GetComponent<Skeleton>() is not null;
+        if (obj.GetComponent<Collider2D>() is null && !fitsRig)
+            Pieces.AddTrigger(obj, size is null ? obj.GetComponent<SpriteRenderer>()?.Sprite : null, size);
         var answer = obj.AddComponent<TapAnswer>();
         answer.Move = move;
         answer.Sound = sound;
@@ -36,7 +35,7 @@ public static class Taps
     }
 
     /// <summary>A trigger over the rig's setup pose: the box around every shown display.</summary>
-    private static void AddRigTrigger(SceneObject obj, Skeleton bone)
+    internal static void AddRigTrigger(SceneObject obj, Skeleton bone)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
