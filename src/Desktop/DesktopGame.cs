@@ -68,7 +68,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _trace = new FirstShowTrace(_engine.Log);
-        WindowIcon.Apply(Window.Handle, _renderer.Svg, _engine.Resources.Root, _engine.Log);
+        _icon = WindowIcon.Draw(_renderer.Svg, _engine.Resources.Root);
     }
 
     protected override void UnloadContent()
@@ -90,6 +90,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _previousKeys = keys;
 
         (_engine.Audio as MonoGameAudioDevice)?.Pump();
+        if (_icon is { IsCompleted: true })
+        {
+            WindowIcon.Apply(Window.Handle, _icon, _engine.Log);
+            _icon = null;
+        }
         _pointer.Poll(CurrentLetterbox());
         var logicStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_automated is not null)
@@ -116,6 +121,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _firstFrameLogged;
     private Scene? _drawnScene;
     private double _logicMs;
+    private Task<byte[]?>? _icon;
 
     protected override void Draw(GameTime gameTime)
     {

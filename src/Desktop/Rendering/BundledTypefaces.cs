@@ -15,10 +15,14 @@ public sealed class BundledTypefaces : IDisposable
 
     public BundledTypefaces(string regularPath, string boldPath)
     {
-        _regular = File.Exists(regularPath) ? SKTypeface.FromFile(regularPath) : null;
-        _bold = File.Exists(boldPath) ? SKTypeface.FromFile(boldPath) : null;
+        _regular = Open(regularPath);
+        _bold = Open(boldPath);
         Provider = new FixedProvider(this);
     }
+
+    /// <summary>A face over the shared bytes of <see cref="FontData"/>: no copy of its own.</summary>
+    private static SKTypeface? Open(string path) =>
+        FontData.Load(path) is { } bytes ? SKTypeface.FromData(SKData.Create(FontData.Address(bytes), bytes.Length)) : null;
 
     /// <summary>Insert first into an SVG's typeface providers.</summary>
     public ITypefaceProvider Provider { get; }

@@ -14,6 +14,7 @@ namespace ToyWorkshop.Desktop;
 public sealed class TextDrawer : IDisposable
 {
     public const int MaxRasterSize = 400;
+    public const int AtlasSize = 1024;
     private const int LayoutCacheLimit = 2048;
 
     private static readonly Vector2[] OutlineDirections =
@@ -38,8 +39,9 @@ public sealed class TextDrawer : IDisposable
     {
         try
         {
-            var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
-            system.AddFont(File.ReadAllBytes(path));
+            // Glyph pages of 1024² are added as the text needs them, so few glyphs cost one small page.
+            var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+            system.AddFont(FontData.Load(path) ?? throw new IOException("the file cannot be read"));
             return system;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)

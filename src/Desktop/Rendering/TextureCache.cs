@@ -17,8 +17,8 @@ public sealed class TextureCache : IDisposable
 {
     public const int MaxTextureSize = 4096;
 
-    /// <summary>Drawn frames (about five seconds) a texture may go unused before it is freed.</summary>
-    public const int FramesKeptUnused = 300;
+    /// <summary>Drawn frames (two seconds) a texture may go unused before it is freed.</summary>
+    public const int FramesKeptUnused = 120;
 
     /// <summary>The smallest raster scale: a quarter of the picture's 1080 p size.</summary>
     public const float MinScale = 0.25f;
@@ -105,6 +105,9 @@ public sealed class TextureCache : IDisposable
             var entry = _pending[done];
             _pending.RemoveAt(done);
             Upload(entry);
+            // The pixel arrays are large-object garbage now, which only a full collection returns; a
+            // background one, once a batch of pictures is in, keeps memory from climbing scene by scene.
+            if (_pending.Count == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
         if (_frame % SweepEveryFrames == 0) FreeUnused();
     }

@@ -19,14 +19,25 @@ public static class WindowIcon
     /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on a little-endian machine.</summary>
     private const uint PixelFormatRgba = 0x16762004;
 
-    public static void Apply(IntPtr sdlWindow, SvgRasterizer svg, string contentRoot, EngineLog log)
+    /// <summary>
+    /// Draws the icon on a worker thread, so the first frame does not wait for it (the SVG library's first
+    /// picture is its slowest); <see cref="Apply"/> the pixels on the main thread when the task is done.
+    /// </summary>
+    public static Task<byte[]?> Draw(SvgRasterizer svg, string contentRoot) => Task.Run(() =>
     {
         var path = Path.Combine(contentRoot, Picture);
+        if (!File.Exists(path) || svg.Rasterize(path, Size, Size) is not { } pixels) return null;
+        Unpremultiply(pixels);
+        return pixels;
+    });
+
+    /// <summary>Sets the drawn icon on the window; a failed drawing is one warning.</summary>
+    public static void Apply(IntPtr sdlWindow, Task<byte[]?> drawn, EngineLog log)
+    {
         try
         {
             MouseReader.UseMonoGameSdl();
-            if (sdlWindow == IntPtr.Zero || !File.Exists(path) || svg.Rasterize(path, Size, Size) is not { } pixels) return;
-            Unpremultiply(pixels);
+            if (sdlWindow == IntPtr.Zero || drawn.GetAwaiter().GetResult() is not { } pixels) return;
             var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try
             {
