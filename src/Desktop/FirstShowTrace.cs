@@ -5,7 +5,8 @@ namespace ToyWorkshop.Desktop;
 /// <summary>
 /// Watches the first second of every scene on screen and logs one line with its longest frame and the logic
 /// frames that real time asked for beyond one per drawn frame ("First show of NAME: …"), so a stall while a
-/// scene's pictures are made is seen in the log and measured by bench/firstshow.
+/// scene's pictures are made is seen in the log and measured by bench/firstshow. With --verbose every
+/// frame's milliseconds follow as a developer line.
 /// </summary>
 public sealed class FirstShowTrace
 {
@@ -19,6 +20,7 @@ public sealed class FirstShowTrace
     private double _longest;
     private double _longestLogic;
     private int _dropped;
+    private readonly System.Text.StringBuilder _times = new();
 
     public FirstShowTrace(EngineLog log) => _log = log;
 
@@ -35,10 +37,12 @@ public sealed class FirstShowTrace
             _longest = 0;
             _longestLogic = 0;
             _dropped = 0;
+            _times.Clear();
         }
         if (_scene is not null && _last != 0 && _frames < FramesWatched)
         {
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            if (_log.WriteDebug) _times.Append(_times.Length == 0 ? "" : " ").Append(ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             if (ms > _longest) (_longest, _longestLogic) = (ms, logicMs);
             _dropped += Math.Max(0, (int)((ms + 2) / (GameClock.FrameTime * 1000)) - 1);
             if (++_frames == FramesWatched) Report();
@@ -50,6 +54,7 @@ public sealed class FirstShowTrace
     {
         if (_scene is null || _frames == 0 || _frames > FramesWatched) return;
         _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped.");
+        if (_times.Length > 0) _log.Debug($"Frame times of {_scene.Name} (ms): {_times}");
         _frames = FramesWatched + 1;
     }
 }
