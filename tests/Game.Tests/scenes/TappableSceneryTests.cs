@@ -15,7 +15,8 @@ public sealed class TappableSceneryTests
     public static TheoryData<string, string[]> Scenery => new()
     {
         { SceneNames.GameEntrance, ["Sun", "Cloud1", "Cloud2", "Title_CN"] },
-        { SceneNames.LevelSelect, ["Armature", "SideRole_Girl(Clone)"] },
+        // The kite first, while the customer is still walking in: where she stops, she stands in front of it.
+        { SceneNames.LevelSelect, ["kite", .. ShopScene.Scenery.Select(s => s.Picture).Where(p => p != "kite"), "Armature", "SideRole_Girl(Clone)"] },
         { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName] },
         { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName, .. Pegboard] },
@@ -37,24 +38,40 @@ public sealed class TappableSceneryTests
         var heard = Device(host).Played;
         using var messages = new MessageLog();
 
+        var voiced = 0;
         foreach (var name in listed)
         {
             var answer = answers.Single(a => a.SceneObject.Name == name);
-            Hush(host);
-            var at = Centre(answer);
-            Assert.Same(answer.SceneObject, Front(host, at));
+            var at = Reachable(host, answer);
             var rest = Pose(answer.Transform);
             var sounds = heard.Count;
+            var prompting = VoiceManager.Instance is { IsSpeaking: true };
 
             host.TapWorld(at);
             host.Step(3);
 
             Assert.True(answer.IsAnswering, name);
             Assert.NotEqual(rest, Pose(answer.Transform));
-            Assert.Contains(heard.Skip(sounds), p => p.Name == (answer.Sound ?? TapAnswer.Sounds[answer.Move]));
-            host.RunFor(1.5f);
-            Assert.False(answer.IsAnswering, name);
+            var sound = answer.Sound ?? TapAnswer.Sounds[answer.Move];
+            if (prompting) Assert.DoesNotContain(heard.Skip(sounds), p => p.Name == sound);
+            else
+            {
+                Assert.Contains(heard.Skip(sounds), p => p.Name == sound);
+                voiced++;
+            }
         }
+        if (voiced == 0)
+        {
+            // Every tap fell in a prompt: once it is over, the last piece is heard.
+            var last = answers.Single(a => a.SceneObject.Name == listed[^1]);
+            host.RunFor(1f);
+            Hush(host);
+            var sounds = heard.Count;
+            host.TapWorld(Reachable(host, last));
+            Assert.Contains(heard.Skip(sounds), p => p.Name == (last.Sound ?? TapAnswer.Sounds[last.Move]));
+        }
+        host.RunFor(1f);
+        Assert.All(answers, a => Assert.False(a.IsAnswering, a.SceneObject.Name));
 
         Assert.Equal(scene, host.ActiveScene!.Name);
         Assert.Empty(messages.Heard.Except(SentByTheClock));
@@ -118,6 +135,27 @@ public sealed class TappableSceneryTests
     {
         var box = answer.GetComponent<BoxCollider2D>()!;
         return answer.Transform.TransformPoint(new Vector3(box.Offset, 0f));
+    }
+
+    /// <summary>A point of the piece's trigger where a tap reaches it; a customer walking past a shelf is waited for.</summary>
+    private static Vector3 Reachable(HeadlessHost host, TapAnswer answer)
+    {
+        Vector3? at = null;
+        host.RunUntil(() => (at = Unhidden(host, answer)) is not null, 5f, answer.SceneObject.Name + " to be in reach");
+        return at!.Value;
+    }
+
+    private static Vector3? Unhidden(HeadlessHost host, TapAnswer answer)
+    {
+        var box = answer.GetComponent<BoxCollider2D>()!;
+        // The centre first: the sample points nearer the edges may lie under a button.
+        foreach (var i in (int[])[4, 1, 7, 3, 5, 0, 2, 6, 8])
+        {
+            var local = box.Offset + box.Size * new Vector2((i % 3 - 1) * 0.3f, (i / 3 - 1) * 0.3f);
+            var at = answer.Transform.TransformPoint(new Vector3(local, 0f));
+            if (Front(host, at) == answer.SceneObject) return at;
+        }
+        return null;
     }
 
     private static SceneObject? Front(HeadlessHost host, Vector3 at)
