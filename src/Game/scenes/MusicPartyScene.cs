@@ -43,6 +43,8 @@ public static class MusicPartyScene
         stage.ClosingStory(ShopToy.Guitar);
         stage.Menu();
         stage.Backdrop(Art + "stage", "Stage", root);
+        // Hung by its cord's top, so that a tap swings it.
+        scene.Picture("DiscoBall", Art + "disco_ball", new Vector3(0f, 5f, 0f), Stage.BackdropOrder + 1, root).Tappable(TapMove.Wiggle);
 
         var runwayDB = scene.Bone("NoteRunway", "MPRunway", new Vector3(0f, RunwayY, 0f), 5, root);
         runwayDB.Play("Static", -1);

@@ -22,7 +22,7 @@ public sealed class TappableSceneryTests
         { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName] },
         { SceneNames.DeliverToy, ["大宝", "Armature"] },
-        { SceneNames.MusicParty, ["DancerGirl", "DancerBoy", "DancerGrandpa", "DancerBear"] },
+        { SceneNames.MusicParty, ["DancerGirl", "DancerBoy", "DancerGrandpa", "DancerBear", "DiscoBall"] },
     };
 
     /// <summary>What a scene sends as time goes by, tapped or not: a note passing the guitar unplayed.</summary>
