@@ -7,8 +7,9 @@ namespace ToyWorkshop.Desktop;
 /// Sound through MonoGame's OpenAL voices. Each clip file is decoded once and kept; every play is a new
 /// sound-effect instance. Short files (effects, voices) are decoded at their first play, so a touch is heard
 /// at once; files over <see cref="BackgroundDecodeBytes"/> (music) are decoded on a worker thread and their
-/// voice starts when the samples are ready (<see cref="Pump"/>), playing meanwhile in the game's eyes. A file
-/// that cannot be decoded is logged once and stays silent.
+/// voice starts when the samples are ready (<see cref="Pump"/>), playing meanwhile in the game's eyes; their
+/// samples are freed when the last voice playing them ends, so each scene's music does not stay in memory
+/// for the rest of the game. A file that cannot be decoded is logged once and stays silent.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<string, Task<PcmDecoder.Pcm>> _decoding = new(StringComparer.Ordinal);
     private readonly Dictionary<int, SoundEffectInstance> _voices = new();
     private readonly Dictionary<int, Waiting> _waiting = new();
+    private readonly Dictionary<int, string> _musicOf = new();
+    private readonly HashSet<string> _music = new(StringComparer.Ordinal);
     private readonly List<int> _ended = new();
     private readonly EngineLog _log;
     private int _nextVoice = 1;
@@ -27,6 +30,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// <summary>Voices waiting for their music to be decoded.</summary>
     public int WaitingVoices => _waiting.Count;
 
+    /// <summary>Clip files whose samples are held.</summary>
+    public int DecodedClips => _effects.Values.Count(e => e is not null);
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         ReleaseEnded();
@@ -34,6 +40,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         if (!_effects.ContainsKey(clip.FilePath) && IsLong(clip.FilePath))
         {
             if (!_decoding.ContainsKey(clip.FilePath)) _decoding[clip.FilePath] = Task.Run(() => PcmDecoder.ReadVorbis(clip.FilePath));
+            _music.Add(clip.FilePath);
             var waiting = _nextVoice++;
             _waiting[waiting] = new Waiting(clip, volume, pitch, loop);
             return waiting;
@@ -75,6 +82,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             instance.IsLooped = loop;
             instance.Play();
             _voices[id] = instance;
+            if (_music.Contains(clip.FilePath)) _musicOf[id] = clip.FilePath;
             return id;
         }
         catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException or NoAudioHardwareException)
@@ -102,6 +110,18 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         if (!_voices.Remove(voice, out var i)) return;
         i.Stop();
         i.Dispose();
+        if (_musicOf.Remove(voice, out var file)) FreeIfUnused(file);
+    }
+
+    private void FreeIfUnused(string file)
+    {
+        if (_musicOf.ContainsValue(file) || _waiting.Values.Any(w => w.Clip.FilePath == file)) return;
+        // A file that failed stays known as failed, so it is reported once.
+        if (_effects.TryGetValue(file, out var effect) && effect is not null)
+        {
+            _effects.Remove(file);
+            effect.Dispose();
+        }
     }
 
     public bool IsPlaying(int voice) => _waiting.ContainsKey(voice) || (_voices.TryGetValue(voice, out var i) && i.State == SoundState.Playing);

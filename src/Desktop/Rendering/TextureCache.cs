@@ -46,9 +46,6 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures asked for and not yet on the graphics card.</summary>
     public int PendingCount => _pending.Count;
 
-    /// <summary>Textures held on the graphics card.</summary>
-    public int TextureCount => _entries.Values.Count(e => e.Texture is not null);
-
     /// <summary>The texture for a sprite's file at the given raster scale; null while it is being made or when the file cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite, float rasterScale)
     {

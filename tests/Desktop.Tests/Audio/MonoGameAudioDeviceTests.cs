@@ -53,6 +53,11 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
         PumpUntil(() => _device.WaitingVoices == 0);
         Assert.True(_device.IsPlaying(voice));
         Assert.False(_device.IsPlaying(stopped));
+        Assert.Equal(1, _device.DecodedClips);
+
+        // The next scene's music: this one's samples go once its voice has stopped.
+        _device.Stop(voice);
+        Assert.Equal(0, _device.DecodedClips);
         Assert.Empty(_log.Entries);
     }
 
