@@ -4,7 +4,8 @@ namespace ToyWorkshop.Desktop;
 
 /// <summary>
 /// Watches the first second of every scene on screen and logs one line with its longest frame and the logic
-/// frames that real time asked for beyond one per drawn frame ("First show of NAME: …"), so a stall while a
+/// frames that real time asked for beyond one per drawn frame, and the bytes the main thread allocated a frame
+/// over its second half, when the scene has settled ("First show of NAME: …"), so a stall while a
 /// scene's pictures are made is seen in the log and measured by bench/firstshow. With --verbose every
 /// frame's milliseconds follow as a developer line.
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class FirstShowTrace
     private double _longest;
     private double _longestLogic;
     private int _dropped;
+    private long _bytesAtHalf;
+    private long _settledBytes;
     private readonly System.Text.StringBuilder _times = new();
 
     public FirstShowTrace(EngineLog log) => _log = log;
@@ -45,7 +48,13 @@ public sealed class FirstShowTrace
             if (_log.WriteDebug) _times.Append(_times.Length == 0 ? "" : " ").Append(ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             if (ms > _longest) (_longest, _longestLogic) = (ms, logicMs);
             _dropped += Math.Max(0, (int)((ms + 2) / (GameClock.FrameTime * 1000)) - 1);
-            if (++_frames == FramesWatched) Report();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames == FramesWatched / 2) _bytesAtHalf = bytes;
+            if (++_frames == FramesWatched)
+            {
+                _settledBytes = (bytes - _bytesAtHalf) / (FramesWatched / 2);
+                Report();
+            }
         }
         _last = now;
     }
@@ -53,7 +62,8 @@ public sealed class FirstShowTrace
     private void Report()
     {
         if (_scene is null || _frames == 0 || _frames > FramesWatched) return;
-        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped.");
+        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped" +
+                  (_frames == FramesWatched ? $", {_settledBytes} B allocated a settled frame." : "."));
         if (_times.Length > 0) _log.Debug($"Frame times of {_scene.Name} (ms): {_times}");
         _frames = FramesWatched + 1;
     }
