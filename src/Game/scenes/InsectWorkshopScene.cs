@@ -96,6 +96,7 @@ public static class InsectWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop(Art + "backdrop");
+        stage.PegboardTools(Art + "poster");
         scene.Picture("InsectFrame", Art + "frame", BodyCentre, FrameOrder);
 
         var mgr = scene.CreateObject(nameof(TheBeeMgr)).AddComponent<TheBeeMgr>();

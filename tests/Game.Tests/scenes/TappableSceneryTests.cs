@@ -18,7 +18,7 @@ public sealed class TappableSceneryTests
         // The kite first, while the customer is still walking in: where she stops, she stands in front of it.
         { SceneNames.LevelSelect, ["kite", .. ShopScene.Scenery.Select(s => s.Picture).Where(p => p != "kite"), "Armature", "SideRole_Girl(Clone)"] },
         { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName, .. Pegboard] },
-        { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName] },
+        { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName] },
         { SceneNames.DeliverToy, ["大宝", "Armature"] },
@@ -53,6 +53,8 @@ public sealed class TappableSceneryTests
             Assert.True(answer.IsAnswering, name);
             Assert.NotEqual(rest, Pose(answer.Transform));
             var sound = answer.Sound ?? TapAnswer.Sounds[answer.Move];
+            // A prompt that starts or ends within the tap's frames decides nothing.
+            if (prompting != VoiceManager.Instance is { IsSpeaking: true }) continue;
             if (prompting) Assert.DoesNotContain(heard.Skip(sounds), p => p.Name == sound);
             else
             {

@@ -82,16 +82,17 @@ public sealed class Stage
     public const int PegboardOrder = BackdropOrder + 10;
 
     /// <summary>
-    /// The lamp, tools, poster and paint pots on the pegboard of the workshop backdrop ("Art/Guitar/backdrop"),
-    /// each answering a tap: the lamp swings from its cord, the tools and the poster wiggle, the pots hop.
+    /// The lamp, tools, <paramref name="poster"/> and paint pots on the pegboard of the workshop backdrops
+    /// ("Art/Guitar/backdrop", "Art/Insect/backdrop"), each answering a tap: the lamp swings from its cord, the
+    /// tools and the poster wiggle, the pots hop.
     /// </summary>
-    public void PegboardTools()
+    public void PegboardTools(string poster = "Art/Workshop/poster")
     {
         const string art = "Art/Workshop/";
         Scene.Picture("Lamp", art + "lamp", new Vector3(-4.907f, 5f, 0f), PegboardOrder).Tappable(TapMove.Wiggle);
         Scene.Picture("Hammer", art + "hammer", new Vector3(-3.171f, 3.773f, 0f), PegboardOrder).Tappable(TapMove.Wiggle, "咚");
         Scene.Picture("Pliers", art + "pliers", new Vector3(5.833f, 3.889f, 0f), PegboardOrder).Tappable(TapMove.Wiggle);
-        Scene.Picture("Poster", art + "poster", new Vector3(7.407f, 3.519f, 0f), PegboardOrder).Tappable(TapMove.Wiggle);
+        Scene.Picture("Poster", poster, new Vector3(7.407f, 3.519f, 0f), PegboardOrder).Tappable(TapMove.Wiggle);
         string[] paints = ["green", "pink", "yellow", "blue"];
         for (var i = 0; i < paints.Length; i++)
             Scene.Picture("Paint_" + paints[i], art + "paint_" + paints[i], new Vector3(-7.889f + 0.5556f * i, 2.657f, 0f), PegboardOrder)
