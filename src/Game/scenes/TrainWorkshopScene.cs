@@ -87,7 +87,7 @@ public static class TrainWorkshopScene
     {
         var stage = Stage.Open(scene, "#C99160");
         stage.Backdrop("Art/Workshop/bench_backdrop");
-        scene.Picture("Poster", Art + "poster", PosterAt, PosterOrder);
+        scene.Picture("Poster", Art + "poster", PosterAt, PosterOrder).Tappable(TapMove.Wiggle);
         var mgr = scene.CreateObject(nameof(TheTrainItemsMgr)).AddComponent<TheTrainItemsMgr>();
         mgr._items =
         [

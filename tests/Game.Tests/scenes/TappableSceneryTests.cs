@@ -20,7 +20,7 @@ public sealed class TappableSceneryTests
         { SceneNames.MakeGuitar, [GuitarWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleBee, [InsectWorkshopScene.WatcherName, .. Pegboard] },
         { SceneNames.AssembleCar, [AirCarWorkshopScene.WatcherName, .. Pegboard] },
-        { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName] },
+        { SceneNames.AssembleTrain, [TrainWorkshopScene.WatcherName, "Poster"] },
         { SceneNames.DeliverToy, ["大宝", "Armature"] },
         { SceneNames.MusicParty, ["DancerGirl", "DancerBoy", "DancerGrandpa", "DancerBear", "DiscoBall"] },
     };
