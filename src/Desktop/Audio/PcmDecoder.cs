@@ -26,7 +26,8 @@ public static class PcmDecoder
         if (reader.Channels > 2) throw new InvalidDataException($"{reader.Channels} channels are not supported.");
         var max = (long)reader.SampleRate * reader.Channels * MaxSeconds;
         var total = reader.TotalSamples > 0 ? Math.Min(reader.TotalSamples * reader.Channels, max) : max;
-        var floats = new float[Math.Min(total, 1 << 16)];
+        // A small block, reused: a clip's first play allocates little beyond its samples.
+        var floats = new float[Math.Min(total, 4096)];
         using var pcm = new MemoryStream((int)Math.Min(total * 2, int.MaxValue / 2));
         long written = 0;
         int read;
