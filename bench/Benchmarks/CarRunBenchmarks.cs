@@ -58,19 +58,7 @@ public class CarRunBenchmarks
 
     [Benchmark(Baseline = true)]
     [InvocationCount(Frames)]
-    public float PlainLoop()
-    {
-        var dt = GameClock.FrameTime;
-        var sum = 0f;
-        for (var i = 0; i < _points.Length; i++)
-        {
-            var p = _points[i] + new Vector3(6f * dt, MathF.Sin(i + sum) * dt, 0f);
-            if (p.X > 25f) p.X = 0f;
-            _points[i] = p;
-            sum += Vector3.DistanceSquared(p, new Vector3(5f, 2f, 0f)) < 2f ? 1f : 0.001f;
-        }
-        return sum;
-    }
+    public float PlainLoop() => PlainLoops.Drift(_points, 6f, 25f, 0f, new Vector3(5f, 2f, 0f), 2f);
 
     [Benchmark]
     [InvocationCount(Frames)]

@@ -60,19 +60,7 @@ public class HighRisersBenchmarks
 
     [Benchmark(Baseline = true)]
     [InvocationCount(Frames)]
-    public float PlainLoop()
-    {
-        var dt = GameClock.FrameTime;
-        var sum = 0f;
-        for (var i = 0; i < _points.Length; i++)
-        {
-            var p = _points[i] + new Vector3(7f * dt, MathF.Sin(i + sum) * dt, 0f);
-            if (p.X > 4.5f) p.X = -4.5f;
-            _points[i] = p;
-            sum += Vector3.DistanceSquared(p, new Vector3(0f, 60f, 0f)) < 4f ? 1f : 0.001f;
-        }
-        return sum;
-    }
+    public float PlainLoop() => PlainLoops.Drift(_points, 7f, 4.5f, -4.5f, new Vector3(0f, 60f, 0f), 4f);
 
     [Benchmark]
     [InvocationCount(Frames)]

@@ -58,19 +58,7 @@ public class PillRunBenchmarks
 
     [Benchmark(Baseline = true)]
     [InvocationCount(Frames)]
-    public float PlainLoop()
-    {
-        var dt = GameClock.FrameTime;
-        var sum = 0f;
-        for (var i = 0; i < _points.Length; i++)
-        {
-            var p = _points[i] + new Vector3(12f * dt, MathF.Sin(i + sum) * dt, 0f);
-            if (p.X > 40f) p.X = 0f;
-            _points[i] = p;
-            sum += Vector3.DistanceSquared(p, new Vector3(20f, 2f, 0f)) < 25f ? 1f : 0.001f;
-        }
-        return sum;
-    }
+    public float PlainLoop() => PlainLoops.Drift(_points, 12f, 40f, 0f, new Vector3(20f, 2f, 0f), 25f);
 
     [Benchmark]
     [InvocationCount(Frames)]
