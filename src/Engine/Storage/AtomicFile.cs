@@ -25,12 +25,7 @@ public static class AtomicFile
         var tmp = path + ".tmp";
         try
         {
-            using (var stream = (open ?? DefaultOpen)(tmp))
-            {
-                stream.Write(content, 0, content.Length);
-                if (stream is FileStream fs) fs.Flush(flushToDisk: true);
-                else stream.Flush();
-            }
+            WriteToDisk(tmp, open, stream => stream.Write(content, 0, content.Length));
             if (File.Exists(path)) Backup(path, open);
             File.Move(tmp, path, overwrite: true);
         }
@@ -46,13 +41,17 @@ public static class AtomicFile
     {
         var tmp = path + ".bak.tmp";
         using (var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        using (var stream = (open ?? DefaultOpen)(tmp))
-        {
-            source.CopyTo(stream);
-            if (stream is FileStream fs) fs.Flush(flushToDisk: true);
-            else stream.Flush();
-        }
+            WriteToDisk(tmp, open, source.CopyTo);
         File.Move(tmp, path + ".bak", overwrite: true);
+    }
+
+    /// <summary>Writes a temp file and flushes it to the disk before it is renamed into place.</summary>
+    private static void WriteToDisk(string tmp, Func<string, Stream>? open, Action<Stream> write)
+    {
+        using var stream = (open ?? DefaultOpen)(tmp);
+        write(stream);
+        if (stream is FileStream fs) fs.Flush(flushToDisk: true);
+        else stream.Flush();
     }
 
     private static void TryDelete(string path)
