@@ -41,12 +41,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     protected override void Awake()
     {
-        if (Instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        Engine.MarkPersistent(SceneObject);
+        if (!KeepForTheRun()) return;
         muteBGM = ReadMuteState(BGMVolumeKey, defaultBGMVolume);
         muteEffect = ReadMuteState(EffectVolumeKey, defaultEffectVolume);
         muteVoice = ReadMuteState(VoiceVolumeKey, defaultVoiceVolume);

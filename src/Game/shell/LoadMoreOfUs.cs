@@ -33,25 +33,18 @@ public sealed class LoadMoreOfUs : Singleton<LoadMoreOfUs>
     public bool isRightTime;
     public float _temp;
 
-    private bool _isCopy;
     private SceneObject? _popup;
 
     protected override void Awake()
     {
-        if (Instance != this)
-        {
-            _isCopy = true;
-            Destroy(SceneObject);
-            return;
-        }
-        Engine.MarkPersistent(SceneObject);
+        if (!KeepForTheRun()) return;
         MessageCenter.AddMsgListener(MessageType.LoadMoreOfUs_Open, Open);
         MessageCenter.AddMsgListener(MessageType.LoadMoreOfUs_Close, Close);
     }
 
     protected override void OnDestroy()
     {
-        if (_isCopy) return;
+        if (IsCopy) return;
         MessageCenter.RemoveMsgListener(MessageType.LoadMoreOfUs_Open, Open);
         MessageCenter.RemoveMsgListener(MessageType.LoadMoreOfUs_Close, Close);
     }

@@ -24,12 +24,7 @@ public sealed class UIMoreGameConfig : Singleton<UIMoreGameConfig>
 
     protected override void Awake()
     {
-        if (Instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        Engine.MarkPersistent(SceneObject);
+        if (!KeepForTheRun()) return;
     }
 
     /// <summary>The icon of <paramref name="node"/>, or null (logged) when it has none in the content.</summary>

@@ -23,25 +23,18 @@ public sealed class UI_ExitGame : Singleton<UI_ExitGame>
     public int _index = -1;
     public IHostActivity? ajc;
 
-    private bool _isCopy;
     private float _timeScaleFound = 1f;
 
     public bool IsShown => objExitUI is { ActiveSelf: true };
 
     protected override void Awake()
     {
-        if (Instance != this)
-        {
-            _isCopy = true;
-            Destroy(SceneObject);
-            return;
-        }
-        Engine.MarkPersistent(SceneObject);
+        if (!KeepForTheRun()) return;
     }
 
     protected override void Start()
     {
-        if (_isCopy) return;
+        if (IsCopy) return;
         _uiMore ??= GetComponent<UI_More>() ?? SceneObject.AddComponent<UI_More>();
         _btnGo?.OnClick.AddListener(GoToPromoted);
     }

@@ -34,7 +34,6 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
     /// <summary>When the last ad was shown, in unscaled seconds; null before the first.</summary>
     public double? lastTimeInterval;
 
-    private bool _isCopy;
     private bool _pendingShow;
     private TimeSpan _timeout = TimeSpan.FromSeconds(5);
 
@@ -43,18 +42,12 @@ public sealed class UI_ShowAd : Singleton<UI_ShowAd>
 
     protected override void Awake()
     {
-        if (Instance != this)
-        {
-            _isCopy = true;
-            Destroy(SceneObject);
-            return;
-        }
-        Engine.MarkPersistent(SceneObject);
+        if (!KeepForTheRun()) return;
     }
 
     protected override void Start()
     {
-        if (_isCopy) return;
+        if (IsCopy) return;
         ajc = Engine.Host.Activity;
         var settings = GameSettings.Load(Engine);
         strDateTime = settings.RemoteConfigUntil;

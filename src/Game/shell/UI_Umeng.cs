@@ -22,23 +22,16 @@ public sealed class UI_Umeng : Singleton<UI_Umeng>
     public string eventTag = "";
     public IHostActivity? ajc;
 
-    private bool _isCopy;
 
     protected override void Awake()
     {
-        if (Instance != this)
-        {
-            _isCopy = true;
-            Destroy(SceneObject);
-            return;
-        }
-        Engine.MarkPersistent(SceneObject);
+        if (!KeepForTheRun()) return;
         eventTag = GameSettings.Load(Engine).AnalyticsTag;
     }
 
     protected override void Start()
     {
-        if (_isCopy) return;
+        if (IsCopy) return;
         Engine.Log.Info("UI_Umeng");
         ajc = Engine.Host.Activity;
     }
