@@ -14,32 +14,19 @@ namespace ToyWorkshop.Benchmarks;
 /// as there are bones, pieces and colliders on screen.
 /// </summary>
 [MemoryDiagnoser]
-public class CarRunBenchmarks
+public class CarRunBenchmarks : GameSceneBenchmark
 {
-    private const int Frames = 48;
     private const int Points = 400;
 
     private readonly Vector3[] _points = new Vector3[Points];
-    private HeadlessHost _host = null!;
-    private RenderList _list = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
-        _list = new RenderList();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     [IterationSetup]
     public void Driving()
     {
-        var engine = _host.Engine;
+        var engine = Host.Engine;
         WaitToDoSomething.CancelAll();
-        _host.LoadScene(CarRunScene.Name);
-        _host.Step(2);
+        Host.LoadScene(CarRunScene.Name);
+        Host.Step(2);
         var mgr = CPMgr.Instance!;
         var road = mgr._cp!;
         mgr.CreatePlayer();
@@ -51,7 +38,7 @@ public class CarRunBenchmarks
             obstacle.Transform.LocalScale = new Vector3(1f, -1f, 1f);
             engine.Instantiate(road._star!).Transform.Position = new Vector3(6f + 2.5f * i, CPCarRunway.LaneY, 0f);
         }
-        _host.Step(2);
+        Host.Step(2);
         if (!mgr._player._isMove || mgr.car is { IsDestroyed: false })
             throw new InvalidOperationException("the car is not driving");
     }
@@ -62,14 +49,9 @@ public class CarRunBenchmarks
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public void FrameWhileDriving() => _host.Engine.RunFrame();
+    public void FrameWhileDriving() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public int FrameAndDrawCommands()
-    {
-        _host.Engine.RunFrame();
-        _host.Engine.Collect(_list);
-        return _list.Count;
-    }
+    public int FrameAndDrawCommands() => FrameAndCollect();
 }

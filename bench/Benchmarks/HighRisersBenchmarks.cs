@@ -13,45 +13,38 @@ namespace ToyWorkshop.Benchmarks;
 /// testing as many points as there are floors, walls, decorations and particles on screen.
 /// </summary>
 [MemoryDiagnoser]
-public class HighRisersBenchmarks
+public class HighRisersBenchmarks : GameSceneBenchmark
 {
-    private const int Frames = 48;
     private const int Points = 400;
     private static readonly Vector2 Tower = new(540f, 800f);
 
     private readonly Vector3[] _points = new Vector3[Points];
-    private HeadlessHost _host = null!;
-    private RenderList _list = null!;
     private int _frame;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 3);
-        _host.Engine.Preferences.SetInt(HighRisersUI.LevelKey, 3);
-        _list = new RenderList();
-    }
+    protected override int Seed => 3;
 
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    protected override void Prepare()
+    {
+        Host.Engine.Preferences.SetInt(HighRisersUI.LevelKey, 3);
+    }
 
     [IterationSetup]
     public void LongClimb()
     {
-        var engine = _host.Engine;
+        var engine = Host.Engine;
         engine.Input.Report(new PointerSample(0, false, Tower));
         WaitToDoSomething.CancelAll();
-        _host.LoadScene(HighRisersScene.Name);
-        _host.RunFor(2f);
-        _host.Tap(new Vector2(540f, 960f + 330f));
-        _host.RunFor(2.5f);
-        for (var page = 0; page < 3; page++) _host.Tap(Tower);
+        Host.LoadScene(HighRisersScene.Name);
+        Host.RunFor(2f);
+        Host.Tap(new Vector2(540f, 960f + 330f));
+        Host.RunFor(2.5f);
+        for (var page = 0; page < 3; page++) Host.Tap(Tower);
         var manager = HighRisersManager.Instance!;
         var player = manager._player!;
         for (var tap = 0; tap < 400 && player._isFail && player.Transform.Position.Y < 25f * HighRisersPlayer.FloorHeight; tap++)
         {
-            _host.Tap(Tower);
-            _host.Step(8);
+            Host.Tap(Tower);
+            Host.Step(8);
         }
         if (!player._isFail || manager._bg!.Pieces.Count < HighRisersBG.MaxPieces - 2)
             throw new InvalidOperationException("the climb is not at a full tower");
@@ -67,7 +60,7 @@ public class HighRisersBenchmarks
     public void FrameOfALongClimb()
     {
         Touch();
-        _host.Engine.RunFrame();
+        Host.Engine.RunFrame();
     }
 
     [Benchmark]
@@ -75,14 +68,12 @@ public class HighRisersBenchmarks
     public int FrameAndDrawCommands()
     {
         Touch();
-        _host.Engine.RunFrame();
-        _host.Engine.Collect(_list);
-        return _list.Count;
+        return FrameAndCollect();
     }
 
     private void Touch()
     {
         var phase = _frame++ % 12;
-        if (phase < 2) _host.Engine.Input.Report(new PointerSample(0, phase == 0, Tower));
+        if (phase < 2) Host.Engine.Input.Report(new PointerSample(0, phase == 0, Tower));
     }
 }

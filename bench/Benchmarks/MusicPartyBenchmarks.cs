@@ -14,44 +14,31 @@ namespace ToyWorkshop.Benchmarks;
 /// testing as many points as there are notes, particles and bones on screen.
 /// </summary>
 [MemoryDiagnoser]
-public class MusicPartyBenchmarks
+public class MusicPartyBenchmarks : GameSceneBenchmark
 {
-    private const int Frames = 48;
     private const int Points = 600;
 
     private readonly Vector3[] _points = new Vector3[Points];
-    private HeadlessHost _host = null!;
-    private RenderList _list = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
-        _list = new RenderList();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     [IterationSetup]
     public void BusiestMoment()
     {
-        var engine = _host.Engine;
+        var engine = Host.Engine;
         engine.Input.Report(new PointerSample(0, false, Vector2.Zero));
         WaitToDoSomething.CancelAll();
-        _host.LoadScene(MusicPartyScene.Name);
+        Host.LoadScene(MusicPartyScene.Name);
         var spawner = engine.FindObjectOfType<MPCreatePos>()!;
         var (shorts, longs) = (spawner._notes, spawner._longNotes);
         spawner._notes = longs;
-        _host.Step();
+        Host.Step();
         spawner._notes = shorts;
 
         var guitar = engine.FindObjectOfType<MPGuitarCtrl>()!;
         var held = engine.FindObjectOfType<MPNoteLongCtrl>()!;
-        _host.RunUntil(() => held.Transform.Position.X >= guitar.Transform.Position.X - 0.5f, 10f, "the long note to reach the guitar");
+        Host.RunUntil(() => held.Transform.Position.X >= guitar.Transform.Position.X - 0.5f, 10f, "the long note to reach the guitar");
         for (var i = 0; i < 3; i++) MessageCenter.DispatchMessage(MessageType.MPOnPlayDance);
-        engine.Input.Report(new PointerSample(0, true, _host.ToScreen(held.Transform.Position)));
-        _host.Step(2);
+        engine.Input.Report(new PointerSample(0, true, Host.ToScreen(held.Transform.Position)));
+        Host.Step(2);
 
         var dancers = engine.FindObjectOfType<MPDanceCtrl>()!._danceDB;
         if (held.GetIsOnCilck() || Array.Exists(dancers, d => d.LastAnimationName != MPDanceCtrl.TogetherAnimation))
@@ -64,14 +51,9 @@ public class MusicPartyBenchmarks
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public void FrameAtBusiest() => _host.Engine.RunFrame();
+    public void FrameAtBusiest() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public int FrameAndDrawCommands()
-    {
-        _host.Engine.RunFrame();
-        _host.Engine.Collect(_list);
-        return _list.Count;
-    }
+    public int FrameAndDrawCommands() => FrameAndCollect();
 }

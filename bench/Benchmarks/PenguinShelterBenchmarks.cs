@@ -13,47 +13,38 @@ namespace ToyWorkshop.Benchmarks;
 /// gravity as there are drops and particles on screen, and testing each against a box.
 /// </summary>
 [MemoryDiagnoser]
-public class PenguinShelterBenchmarks
+public class PenguinShelterBenchmarks : GameSceneBenchmark
 {
-    private const int Frames = 48;
     private const int Points = 200;
     private const int LastLevel = 14;
 
     private readonly Vector2[] _points = new Vector2[Points];
     private readonly Vector2[] _speeds = new Vector2[Points];
-    private HeadlessHost _host = null!;
-    private RenderList _list = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Prepare()
     {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
-        _list = new RenderList();
-        foreach (var type in PFNames.Shapes) _host.Engine.Preferences.SetInt(type, 1);
+        foreach (var type in PFNames.Shapes) Host.Engine.Preferences.SetInt(type, 1);
         PFTipsUI.Tips1 = PFTipsUI.Tips2 = PFTipsUI.Tips3 = true;
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     [IterationSetup]
     public void BusiestMoment()
     {
-        var engine = _host.Engine;
+        var engine = Host.Engine;
         WaitToDoSomething.CancelAll();
         engine.Preferences.SetInt(PFNames.LevelIndexKey, LastLevel);
-        _host.LoadScene(ProtectPenguinScene.Name);
+        Host.LoadScene(ProtectPenguinScene.Name);
         var feeder = engine.FindObjectOfType<PFOnClickCtrl>()!;
         foreach (var point in PFLevelTable.Load().Levels[LastLevel].Solution)
         {
-            _host.RunUntil(() => feeder._isOnClick, 8f, "the next shape");
+            Host.RunUntil(() => feeder._isOnClick, 8f, "the next shape");
             feeder._shape!.Transform.Position = new Vector3(point.X, point.Y, 0f);
-            _host.Step();
+            Host.Step();
             feeder.Whereabouts();
-            _host.RunFor(1.2f);
+            Host.RunFor(1.2f);
         }
         var sun = engine.FindObjectOfType<PFDarkCloudsCtrl>()!;
-        _host.RunUntil(() => sun._isMove && sun.Transform.Position.X > 0f, 20f, "the sun overhead");
+        Host.RunUntil(() => sun._isMove && sun.Transform.Position.X > 0f, 20f, "the sun overhead");
         if (PFMgr.Instance is not { IsEnded: false } || engine.FindAllWithTag(PFNames.ShapeTag).Count != 4)
             throw new InvalidOperationException("the shelter is not standing under the sun");
     }
@@ -76,14 +67,9 @@ public class PenguinShelterBenchmarks
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public void FrameUnderTheSun() => _host.Engine.RunFrame();
+    public void FrameUnderTheSun() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public int FrameAndDrawCommands()
-    {
-        _host.Engine.RunFrame();
-        _host.Engine.Collect(_list);
-        return _list.Count;
-    }
+    public int FrameAndDrawCommands() => FrameAndCollect();
 }

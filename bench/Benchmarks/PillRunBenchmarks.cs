@@ -13,40 +13,31 @@ namespace ToyWorkshop.Benchmarks;
 /// points as there are objects and particles around the ball.
 /// </summary>
 [MemoryDiagnoser]
-public class PillRunBenchmarks
+public class PillRunBenchmarks : GameSceneBenchmark
 {
-    private const int Frames = 48;
     private const int Points = 300;
 
     private readonly Vector3[] _points = new Vector3[Points];
-    private HeadlessHost _host = null!;
-    private RenderList _list = null!;
     private PillPlayer _ball = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Prepare()
     {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
-        _list = new RenderList();
-        var prefs = _host.Engine.Preferences;
+        var prefs = Host.Engine.Preferences;
         prefs.SetInt(PillPrefs.Suck, 2);
         prefs.SetInt(PillPrefs.Tips1, 1);
         prefs.SetInt(PillPrefs.Tips2, 1);
         prefs.SetInt(PillPrefs.MaxLenth, 1);
-        _host.LoadScene(PillGameScene.Name);
-        _ball = _host.Engine.FindObjectOfType<PillPlayer>()!;
-        _host.RunFor(0.5f);
-        _host.Tap(new Vector2(1200f, 540f));
+        Host.LoadScene(PillGameScene.Name);
+        _ball = Host.Engine.FindObjectOfType<PillPlayer>()!;
+        Host.RunFor(0.5f);
+        Host.Tap(new Vector2(1200f, 540f));
         for (var i = 0; i < 15; i++)
         {
             StayInvincible();
-            _host.RunFor(4f);
+            Host.RunFor(4f);
         }
         if (_ball.IsCrashed || _ball.Transform.Position.X < 500f) throw new InvalidOperationException("the run did not get far");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     /// <summary>Renews the invincibility without the speed it adds, so the run keeps its own pace.</summary>
     [IterationSetup]
@@ -62,14 +53,9 @@ public class PillRunBenchmarks
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public void FrameOfALongRun() => _host.Engine.RunFrame();
+    public void FrameOfALongRun() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public int FrameAndDrawCommands()
-    {
-        _host.Engine.RunFrame();
-        _host.Engine.Collect(_list);
-        return _list.Count;
-    }
+    public int FrameAndDrawCommands() => FrameAndCollect();
 }

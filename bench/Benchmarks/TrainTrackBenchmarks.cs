@@ -14,42 +14,29 @@ namespace ToyWorkshop.Benchmarks;
 /// testing each against the trains.
 /// </summary>
 [MemoryDiagnoser]
-public class TrainTrackBenchmarks
+public class TrainTrackBenchmarks : GameSceneBenchmark
 {
-    private const int Frames = 48;
     private const int Points = 120;
 
     private readonly Vector3[] _points = new Vector3[Points];
-    private HeadlessHost _host = null!;
-    private RenderList _list = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(GameRegistration.RegisterAll, seed: 1);
-        _list = new RenderList();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     [IterationSetup]
     public void BusiestMoment()
     {
-        var engine = _host.Engine;
+        var engine = Host.Engine;
         engine.Input.Report(new PointerSample(0, false, Vector2.Zero));
         WaitToDoSomething.CancelAll();
-        _host.LoadScene(TrainTrackScene.Name);
-        _host.Step();
+        Host.LoadScene(TrainTrackScene.Name);
+        Host.Step();
         var from = TrainTrackBoard.Cell(0, 2);
         var to = TrainTrackBoard.Cell(1, 2);
         for (var i = 0; i <= 20; i++)
         {
-            engine.Input.Report(new PointerSample(0, true, _host.ToScreen(Vector3.Lerp(from, to, i / 20f))));
-            _host.Step();
+            engine.Input.Report(new PointerSample(0, true, Host.ToScreen(Vector3.Lerp(from, to, i / 20f))));
+            Host.Step();
         }
-        engine.Input.Report(new PointerSample(0, false, _host.ToScreen(to)));
-        _host.RunFor(12f);
+        engine.Input.Report(new PointerSample(0, false, Host.ToScreen(to)));
+        Host.RunFor(12f);
 
         if (engine.FindObjectsOfType<TheTrainCtrl>().Count < 4 || engine.FindObjectOfType<TheFirstTrainCtrl>() is not { _isFail: false, _isWin: false })
             throw new InvalidOperationException("the line is not at its busiest");
@@ -73,14 +60,9 @@ public class TrainTrackBenchmarks
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public void FrameAtBusiest() => _host.Engine.RunFrame();
+    public void FrameAtBusiest() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
-    public int FrameAndDrawCommands()
-    {
-        _host.Engine.RunFrame();
-        _host.Engine.Collect(_list);
-        return _list.Count;
-    }
+    public int FrameAndDrawCommands() => FrameAndCollect();
 }
