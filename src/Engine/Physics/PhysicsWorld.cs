@@ -115,6 +115,19 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         return _queries.Ray(origin, direction, distance, layerMask, includeTriggers).ToArray();
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider along the ray, nearest first, and returns
+    /// their number; allocates nothing once the list has grown (for rays cast every frame).
+    /// </summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
+    {
+        SyncTransforms();
+        results.Clear();
+        results.AddRange(_queries.Ray(origin, direction, distance, layerMask, includeTriggers));
+        return results.Count;
+    }
+
     /// <summary>The first collider a circle of <paramref name="radius"/> meets when moved along <paramref name="direction"/>.</summary>
     public RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
