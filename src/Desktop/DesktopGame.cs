@@ -26,6 +26,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private readonly PointerInput _pointer = new();
     private readonly AutomatedRun? _automated;
+    // Made once: a new closure every frame would be the only bytes a settled automated frame allocates.
+    private readonly Func<FrameCapture> _capture;
     private SceneRenderer? _renderer;
     private FirstShowTrace? _trace;
     private KeyboardState _previousKeys;
@@ -51,6 +53,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = WindowTitle;
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.IsAutomated) _automated = new AutomatedRun(engine, options);
+        _capture = () => FrameCapture.Read(GraphicsDevice);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -139,7 +142,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
         }
         // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
-        if (_renderer.PendingPictures == 0) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
+        if (_renderer.PendingPictures == 0) _automated?.AfterDraw(_capture, box);
         _trace!.Frame(scene, _logicMs);
         if (_automated?.IsFinished == true) Exit();
     }
