@@ -45,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Milliseconds of any other frame spent uploading pictures that finished meanwhile.</summary>
     public const double UploadBudgetMs = 6;
 
+    /// <summary>What the textures and glyph pages hold, for the developer log.</summary>
+    public string GraphicsMemory()
+    {
+        var (count, bytes) = _textures.Held();
+        return $"{count} textures of {bytes / (1024 * 1024.0):0} MB, {_text.GlyphPages} glyph pages";
+    }
+
     /// <summary>Pictures asked for and not yet drawable.</summary>
     public int PendingPictures => _textures.PendingCount;
 
