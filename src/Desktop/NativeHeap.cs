@@ -11,8 +11,8 @@ namespace ToyWorkshop.Desktop;
 /// </summary>
 public static class NativeHeap
 {
-    /// <summary>Blocks from this size up are mapped on their own: a 256 × 256 picture and anything bigger.</summary>
-    public const int MapThresholdBytes = 256 * 1024;
+    /// <summary>Blocks from this size up are mapped on their own: a 128 × 128 picture and anything bigger.</summary>
+    public const int MapThresholdBytes = 64 * 1024;
 
     private const int MmapThresholdOption = -3;
     private static bool _missing = !OperatingSystem.IsLinux();

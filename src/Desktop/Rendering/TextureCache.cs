@@ -27,6 +27,7 @@ public sealed class TextureCache : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly RasterQueue _queue;
+    private readonly PixelPool _pixels = new();
     private readonly EngineLog _log;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _pending = new();
@@ -84,7 +85,7 @@ public sealed class TextureCache : IDisposable
             var w = Math.Clamp((int)MathF.Ceiling(sprite.TextureWidth * rasterScale), 1, MaxTextureSize);
             var h = Math.Clamp((int)MathF.Ceiling(sprite.TextureHeight * rasterScale), 1, MaxTextureSize);
             if (entry.Job is null) _pending.Add(entry);
-            entry.Job = _queue.Rasterize(path, w, h);
+            entry.Job = _queue.Rasterize(path, w, h, _pixels);
             entry.JobScale = rasterScale;
             entry.JobWidth = w;
             entry.JobHeight = h;
@@ -116,9 +117,15 @@ public sealed class TextureCache : IDisposable
             var entry = _pending[done];
             _pending.RemoveAt(done);
             Upload(entry);
-            // The pixel arrays are large-object garbage now, which only a full collection returns; a
-            // background one, once a batch of pictures is in, keeps memory from climbing scene by scene.
-            if (_pending.Count == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            // Once a batch of pictures is in, its spare pixel buffers are large-object garbage, which only a
+            // full collection returns; a background one keeps memory from climbing scene by scene. The workers'
+            // C heaps are left with the rasteriser's scratch, which the trim gives back.
+            if (_pending.Count == 0)
+            {
+                _pixels.Clear();
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                NativeHeap.TrimSoon();
+            }
         }
         if (_frame % SweepEveryFrames == 0) FreeUnused();
     }
@@ -139,7 +146,8 @@ public sealed class TextureCache : IDisposable
             return;
         }
         var texture = new Texture2D(_device, entry.JobWidth, entry.JobHeight, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        texture.SetData(pixels, 0, entry.JobWidth * entry.JobHeight * 4);
+        _pixels.Return(pixels);
         entry.Texture?.Dispose();
         entry.Texture = texture;
         entry.Scale = entry.JobScale;
