@@ -118,18 +118,48 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    /// <summary>
+    /// Longest a new scene keeps the previous frame on screen while its pictures are made; after it the scene
+    /// shows with what is ready and the rest appears as it comes.
+    /// </summary>
+    public const double MaxFirstShowHoldMs = 500;
+
     private bool _firstFrameLogged;
-    private Scene? _drawnScene;
+    private Scene? _shownScene;
+    private Scene? _waitingScene;
+    private long _waitStart;
     private double _logicMs;
     private Task<byte[]?>? _icon;
+
+    // A new scene is drawn only once its pictures are in: until then the loop goes on (logic, input, uploads)
+    // with the previous frame on screen, so the scene never appears half made and no frame stalls for it.
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw()) return false;
+        _engine.Collect(_renderList);
+        var scene = _engine.Scenes.ActiveScene;
+        var firstShow = scene != _shownScene;
+        if (firstShow && scene != _waitingScene)
+        {
+            _waitingScene = scene;
+            _waitStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, CurrentLetterbox(), firstShow);
+        if (firstShow && !ready && System.Diagnostics.Stopwatch.GetElapsedTime(_waitStart).TotalMilliseconds < MaxFirstShowHoldMs)
+        {
+            _trace!.Frame(scene, _logicMs, drawn: false);
+            Thread.Sleep(1);
+            return false;
+        }
+        _shownScene = scene;
+        return true;
+    }
 
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox();
-        _engine.Collect(_renderList);
         var scene = _engine.Scenes.ActiveScene;
-        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box, firstShow: scene != _drawnScene);
-        _drawnScene = scene;
+        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
         base.Draw(gameTime);
         // Interactive means the launch scene whole, every picture in it, at the window's size.
         if (!_firstFrameLogged && scene is not null && _renderer.PendingPictures == 0)
@@ -140,7 +170,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
         if (_renderer.PendingPictures == 0) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
-        _trace!.Frame(scene, _logicMs);
+        _trace!.Frame(scene, _logicMs, drawn: true);
         if (_automated?.IsFinished == true) Exit();
     }
 
