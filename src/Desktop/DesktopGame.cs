@@ -118,58 +118,45 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    /// <summary>
-    /// Longest a new scene keeps the previous frame on screen while its pictures are made; after it the scene
-    /// shows with what is ready and the rest appears as it comes.
-    /// </summary>
-    public const double MaxFirstShowHoldMs = 500;
-
     private bool _firstFrameLogged;
-    private Scene? _shownScene;
-    private Scene? _waitingScene;
-    private long _waitStart;
+    private readonly FirstShowHold _hold = new();
     private double _logicMs;
     private Task<byte[]?>? _icon;
 
-    // A new scene is drawn only once its pictures are in: until then the loop goes on (logic, input, uploads)
-    // with the previous frame on screen, so the scene never appears half made and no frame stalls for it.
+    // A new scene is shown only once its pictures are in: until then the loop goes on (logic, input, uploads,
+    // and drawing that is never presented, which readies glyphs and textures) with the previous frame on
+    // screen, so the scene never appears half made and no frame stalls for it.
     protected override bool BeginDraw()
     {
         if (!base.BeginDraw()) return false;
         _engine.Collect(_renderList);
         var scene = _engine.Scenes.ActiveScene;
-        var firstShow = scene != _shownScene;
-        if (firstShow && scene != _waitingScene)
-        {
-            _waitingScene = scene;
-            _waitStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        }
-        var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, CurrentLetterbox(), firstShow);
-        if (firstShow && !ready && System.Diagnostics.Stopwatch.GetElapsedTime(_waitStart).TotalMilliseconds < MaxFirstShowHoldMs)
-        {
-            _trace!.Frame(scene, _logicMs, drawn: false);
-            Thread.Sleep(1);
-            return false;
-        }
-        _shownScene = scene;
-        return true;
+        var now = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        var firstShow = _hold.IsFirstShow(scene, now);
+        var box = CurrentLetterbox();
+        var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow);
+        _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
+        if (_hold.MayShow(scene, ready, now)) return true;
+        _trace!.Frame(scene, _logicMs, drawn: false);
+        Thread.Sleep(1);
+        return false;
     }
 
+    // BeginDraw drew the frame; this runs once it is to be shown.
     protected override void Draw(GameTime gameTime)
     {
-        var box = CurrentLetterbox();
-        var scene = _engine.Scenes.ActiveScene;
-        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
         base.Draw(gameTime);
+        var scene = _engine.Scenes.ActiveScene;
+        var whole = _renderer!.PendingPictures == 0;
         // Interactive means the launch scene whole, every picture in it, at the window's size.
-        if (!_firstFrameLogged && scene is not null && _renderer.PendingPictures == 0)
+        if (!_firstFrameLogged && scene is not null && whole)
         {
             _firstFrameLogged = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
         }
         // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
-        if (_renderer.PendingPictures == 0) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), box);
+        if (whole) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), CurrentLetterbox());
         _trace!.Frame(scene, _logicMs, drawn: true);
         if (_automated?.IsFinished == true) Exit();
     }
