@@ -67,7 +67,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
-        _trace = new FirstShowTrace(_engine.Log);
+        _trace = new FirstShowTrace(_engine.Log, _renderer.GraphicsMemory);
         _icon = WindowIcon.Draw(_renderer.Svg, _engine.Resources.Root);
     }
 

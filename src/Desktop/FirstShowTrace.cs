@@ -7,7 +7,8 @@ namespace ToyWorkshop.Desktop;
 /// loop, drawn or held while the scene's pictures are made), the logic frames that real time asked for beyond
 /// one per turn, how long the previous frame stayed on screen, and the bytes the main thread allocated a frame
 /// over its second half, when the scene has settled ("First show of NAME: …"), so a stall is seen in the log
-/// and measured by bench/firstshow. With --verbose every frame's milliseconds follow as a developer line.
+/// and measured by bench/firstshow. With --verbose every frame's milliseconds follow as a developer line, and
+/// where the memory is when the scene has settled.
 /// </summary>
 public sealed class FirstShowTrace
 {
@@ -15,6 +16,7 @@ public sealed class FirstShowTrace
     public const int FramesWatched = 60;
 
     private readonly EngineLog _log;
+    private readonly Func<string> _graphicsMemory;
     private Scene? _scene;
     private long _last;
     private int _frames;
@@ -28,7 +30,12 @@ public sealed class FirstShowTrace
     private long _settledBytes;
     private readonly System.Text.StringBuilder _times = new();
 
-    public FirstShowTrace(EngineLog log) => _log = log;
+    /// <param name="graphicsMemory">Says what the pictures and glyph pages hold, for the developer line.</param>
+    public FirstShowTrace(EngineLog log, Func<string> graphicsMemory)
+    {
+        _log = log;
+        _graphicsMemory = graphicsMemory;
+    }
 
     /// <summary>
     /// Called once per turn of the window's loop, at its end, with the active scene, the milliseconds its logic
@@ -79,6 +86,16 @@ public sealed class FirstShowTrace
         _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped, drawn after {_firstDrawnMs:0} ms" +
                   (_frames == FramesWatched ? $", {_settledBytes} B allocated a settled frame." : "."));
         if (_times.Length > 0) _log.Debug($"Frame times of {_scene.Name} (ms): {_times}");
+        if (_log.WriteDebug && _frames == FramesWatched) _log.Debug($"Memory at {_scene.Name}: {Memory()}, {_graphicsMemory()}.");
         _frames = FramesWatched + 1;
+    }
+
+    private static string Memory()
+    {
+        const double mb = 1024 * 1024;
+        var gc = GC.GetGCMemoryInfo();
+        var gens = gc.GenerationInfo;
+        return $"resident {Environment.WorkingSet / mb:0} MB, managed heap {gc.HeapSizeBytes / mb:0} MB " +
+               $"(committed {gc.TotalCommittedBytes / mb:0} MB, large objects {gens[3].SizeAfterBytes / mb:0} MB, pinned {gens[4].SizeAfterBytes / mb:0} MB)";
     }
 }

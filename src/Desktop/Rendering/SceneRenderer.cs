@@ -45,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The same while a scene's first show waits for its pictures and nothing is drawn.</summary>
     public const double FirstShowUploadBudgetMs = 10;
 
+    /// <summary>What the textures and glyph pages hold, for the developer log.</summary>
+    public string GraphicsMemory()
+    {
+        var (count, bytes) = _textures.Held();
+        return $"{count} textures of {bytes / (1024 * 1024.0):0} MB, {_text.GlyphPages} glyph pages";
+    }
+
     /// <summary>Pictures asked for and not yet drawable.</summary>
     public int PendingPictures => _textures.PendingCount;
 

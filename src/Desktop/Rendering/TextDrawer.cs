@@ -51,6 +51,9 @@ public sealed class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>Glyph pages of <see cref="AtlasSize"/>² made so far, in both faces.</summary>
+    public int GlyphPages => (_regular?.Atlases.Count ?? 0) + (ReferenceEquals(_bold, _regular) ? 0 : _bold?.Atlases.Count ?? 0);
+
     /// <summary>Draws one text command; <paramref name="worldToView"/> maps world units to viewport pixels (y down).</summary>
     public void Draw(in DrawCommand c, in Matrix3x2 worldToView, VertexBatch batch)
     {

@@ -46,6 +46,20 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures asked for and not yet on the graphics card.</summary>
     public int PendingCount => _pending.Count;
 
+    /// <summary>Textures held, and their bytes on the graphics side (four a pixel).</summary>
+    public (int Count, long Bytes) Held()
+    {
+        var count = 0;
+        var bytes = 0L;
+        foreach (var e in _entries.Values)
+        {
+            if (e.Texture is not { } t) continue;
+            count++;
+            bytes += 4L * t.Width * t.Height;
+        }
+        return (count, bytes);
+    }
+
     /// <summary>The texture for a sprite's file at the given raster scale; null while it is being made or when the file cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite, float rasterScale)
     {
@@ -156,6 +170,7 @@ public sealed class TextureCache : IDisposable
             _entries[path].Texture?.Dispose();
             _entries.Remove(path);
         }
+        if (_unused.Count > 0) NativeHeap.TrimSoon();
     }
 
     public void Dispose()
