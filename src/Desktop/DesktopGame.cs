@@ -106,7 +106,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+            // Nobody sees a scene that waits for its pictures, so its time is not caught up in a burst of frames.
+            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds, _held ? 1 : FrameStepper.MaxFramesPerDraw);
             for (var i = 0; i < frames; i++)
             {
                 _pointer.Report(_engine.Input);
@@ -120,6 +121,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private bool _firstFrameLogged;
     private readonly FirstShowHold _hold = new();
+    private bool _held = true;
     private double _logicMs;
     private Task<byte[]?>? _icon;
 
@@ -136,7 +138,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var box = CurrentLetterbox();
         var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow);
         _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
-        if (_hold.MayShow(scene, ready, now)) return true;
+        _held = !_hold.MayShow(scene, ready, now);
+        if (!_held) return true;
         _trace!.Frame(scene, _logicMs, drawn: false);
         Thread.Sleep(1);
         return false;
