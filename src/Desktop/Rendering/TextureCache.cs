@@ -95,25 +95,17 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Called once per drawn frame before drawing: uploads finished pictures for at most
-    /// <paramref name="budgetMs"/> milliseconds, waiting for unfinished ones within that time when
-    /// <paramref name="wait"/> is set, and frees textures that have not been drawn for a while.
+    /// Called once per frame before drawing: uploads finished pictures for at most <paramref name="budgetMs"/>
+    /// milliseconds, never waiting for unfinished ones, and frees textures that have not been drawn for a while.
     /// </summary>
-    public void BeginFrame(double budgetMs, bool wait)
+    public void BeginFrame(double budgetMs)
     {
         _frame++;
         var start = Stopwatch.GetTimestamp();
-        while (_pending.Count > 0)
+        while (_pending.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
         {
-            var left = budgetMs - Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (left <= 0) break;
             var done = _pending.FindIndex(e => e.Job!.IsCompleted);
-            if (done < 0)
-            {
-                if (!wait) break;
-                Task.WaitAny(_pending.Select(e => (Task)e.Job!).ToArray(), TimeSpan.FromMilliseconds(left));
-                continue;
-            }
+            if (done < 0) break;
             var entry = _pending[done];
             _pending.RemoveAt(done);
             Upload(entry);

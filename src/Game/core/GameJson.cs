@@ -15,6 +15,9 @@ namespace ToyWorkshop.Game;
 [JsonSerializable(typeof(PFJson))]
 public sealed partial class GameJson : JsonSerializerContext
 {
+    // Made on first use: a field initialiser here may run before the generated half has made Default.
+    private static IJsonTypeInfoResolver? _resolver;
+
     /// <summary>The compiled records first, reflection for anything else.</summary>
-    public static IJsonTypeInfoResolver Resolver { get; } = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
+    public static IJsonTypeInfoResolver Resolver => _resolver ??= JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
 }
