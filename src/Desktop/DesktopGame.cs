@@ -70,7 +70,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
-        _trace = new FirstShowTrace(_engine.Log);
+        _trace = new FirstShowTrace(_engine.Log, _renderer.GraphicsMemory);
         _icon = WindowIcon.Draw(_renderer.Svg, _engine.Resources.Root);
     }
 
@@ -109,7 +109,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+            // Nobody sees a scene that waits for its pictures, so its time is not caught up in a burst of frames.
+            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds, _held ? 1 : FrameStepper.MaxFramesPerDraw);
             for (var i = 0; i < frames; i++)
             {
                 _pointer.Report(_engine.Input);
@@ -122,28 +123,47 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     private bool _firstFrameLogged;
-    private Scene? _drawnScene;
+    private readonly FirstShowHold _hold = new();
+    private bool _held = true;
     private double _logicMs;
     private Task<byte[]?>? _icon;
 
-    protected override void Draw(GameTime gameTime)
+    // A new scene is shown only once its pictures are in: until then the loop goes on (logic, input, uploads,
+    // and drawing that is never presented, which readies glyphs and textures) with the previous frame on
+    // screen, so the scene never appears half made and no frame stalls for it.
+    protected override bool BeginDraw()
     {
-        var box = CurrentLetterbox();
+        if (!base.BeginDraw()) return false;
         _engine.Collect(_renderList);
         var scene = _engine.Scenes.ActiveScene;
-        _renderer!.Draw(_renderList, _engine.MainCamera, _engine.Screen, box, firstShow: scene != _drawnScene);
-        _drawnScene = scene;
+        var now = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        var firstShow = _hold.IsFirstShow(scene, now);
+        var box = CurrentLetterbox();
+        var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow);
+        _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
+        _held = !_hold.MayShow(scene, ready, now);
+        if (!_held) return true;
+        _trace!.Frame(scene, _logicMs, drawn: false);
+        Thread.Sleep(1);
+        return false;
+    }
+
+    // BeginDraw drew the frame; this runs once it is to be shown.
+    protected override void Draw(GameTime gameTime)
+    {
         base.Draw(gameTime);
+        var scene = _engine.Scenes.ActiveScene;
+        var whole = _renderer!.PendingPictures == 0;
         // Interactive means the launch scene whole, every picture in it, at the window's size.
-        if (!_firstFrameLogged && scene is not null && _renderer.PendingPictures == 0)
+        if (!_firstFrameLogged && scene is not null && whole)
         {
             _firstFrameLogged = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
         }
         // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
-        if (_renderer.PendingPictures == 0) _automated?.AfterDraw(_capture, box);
-        _trace!.Frame(scene, _logicMs);
+        if (whole) _automated?.AfterDraw(_capture, CurrentLetterbox());
+        _trace!.Frame(scene, _logicMs, drawn: true);
         if (_automated?.IsFinished == true) Exit();
     }
 

@@ -3,32 +3,45 @@ using ToyWorkshop.Engine;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Watches the first second of every scene on screen and logs one line with its longest frame and the logic
-/// frames that real time asked for beyond one per drawn frame, and the bytes the main thread allocated a frame
-/// over its second half, when the scene has settled ("First show of NAME: …"), so a stall while a
-/// scene's pictures are made is seen in the log and measured by bench/firstshow. With --verbose every
-/// frame's milliseconds follow as a developer line.
+/// Watches the first second of every scene and logs one line with its longest frame (a turn of the window's
+/// loop, drawn or held while the scene's pictures are made), the logic frames that real time asked for beyond
+/// one per turn, how long the previous frame stayed on screen, and the bytes the main thread allocated a frame
+/// over its second half, when the scene has settled ("First show of NAME: …"), so a stall is seen in the log
+/// and measured by bench/firstshow. With --verbose every frame's milliseconds follow as a developer line, and
+/// where the memory is when the scene has settled.
 /// </summary>
 public sealed class FirstShowTrace
 {
-    /// <summary>Drawn frames watched after a scene appears.</summary>
+    /// <summary>Frames watched after a scene appears.</summary>
     public const int FramesWatched = 60;
 
     private readonly EngineLog _log;
+    private readonly Func<string> _graphicsMemory;
     private Scene? _scene;
     private long _last;
     private int _frames;
     private double _longest;
     private double _longestLogic;
     private int _dropped;
+    private long _start;
+    private double _firstDrawnMs;
+    private bool _drawn;
     private long _bytesAtHalf;
     private long _settledBytes;
     private readonly System.Text.StringBuilder _times = new();
 
-    public FirstShowTrace(EngineLog log) => _log = log;
+    /// <param name="graphicsMemory">Says what the pictures and glyph pages hold, for the developer line.</param>
+    public FirstShowTrace(EngineLog log, Func<string> graphicsMemory)
+    {
+        _log = log;
+        _graphicsMemory = graphicsMemory;
+    }
 
-    /// <summary>Called once per drawn frame, after it was drawn, with the scene it showed and the milliseconds its logic frames took.</summary>
-    public void Frame(Scene? scene, double logicMs)
+    /// <summary>
+    /// Called once per turn of the window's loop, at its end, with the active scene, the milliseconds its logic
+    /// frames took, and whether the frame was drawn (false while a new scene waits for its pictures).
+    /// </summary>
+    public void Frame(Scene? scene, double logicMs, bool drawn)
     {
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (scene != _scene)
@@ -40,7 +53,15 @@ public sealed class FirstShowTrace
             _longest = 0;
             _longestLogic = 0;
             _dropped = 0;
+            _start = _last != 0 ? _last : now;
+            _firstDrawnMs = 0;
+            _drawn = false;
             _times.Clear();
+        }
+        if (drawn && !_drawn)
+        {
+            _drawn = true;
+            _firstDrawnMs = System.Diagnostics.Stopwatch.GetElapsedTime(_start, now).TotalMilliseconds;
         }
         if (_scene is not null && _last != 0 && _frames < FramesWatched)
         {
@@ -62,9 +83,19 @@ public sealed class FirstShowTrace
     private void Report()
     {
         if (_scene is null || _frames == 0 || _frames > FramesWatched) return;
-        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped" +
+        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped, drawn after {_firstDrawnMs:0} ms" +
                   (_frames == FramesWatched ? $", {_settledBytes} B allocated a settled frame." : "."));
         if (_times.Length > 0) _log.Debug($"Frame times of {_scene.Name} (ms): {_times}");
+        if (_log.WriteDebug && _frames == FramesWatched) _log.Debug($"Memory at {_scene.Name}: {Memory()}, {_graphicsMemory()}.");
         _frames = FramesWatched + 1;
+    }
+
+    private static string Memory()
+    {
+        const double mb = 1024 * 1024;
+        var gc = GC.GetGCMemoryInfo();
+        var gens = gc.GenerationInfo;
+        return $"resident {Environment.WorkingSet / mb:0} MB, managed heap {gc.HeapSizeBytes / mb:0} MB " +
+               $"(committed {gc.TotalCommittedBytes / mb:0} MB, large objects {gens[3].SizeAfterBytes / mb:0} MB, pinned {gens[4].SizeAfterBytes / mb:0} MB)";
     }
 }

@@ -4,8 +4,8 @@ namespace ToyWorkshop.Desktop;
 
 /// <summary>
 /// How many logic frames of <see cref="GameClock.FrameTime"/> to run for the real time that passed. At most
-/// <see cref="MaxFramesPerDraw"/> run per draw; time beyond that is dropped, so a slow machine plays slower
-/// instead of piling up frames it can never catch.
+/// <see cref="MaxFramesPerDraw"/> run per draw (or fewer, when the caller says so); time beyond that is dropped,
+/// so a slow machine plays slower instead of piling up frames it can never catch.
 /// </summary>
 public sealed class FrameStepper
 {
@@ -16,14 +16,14 @@ public sealed class FrameStepper
 
     private double _accumulated;
 
-    public int Advance(double elapsedSeconds)
+    public int Advance(double elapsedSeconds, int maxFrames = MaxFramesPerDraw)
     {
         if (elapsedSeconds > 0) _accumulated += elapsedSeconds;
         var frames = (int)((_accumulated + Tolerance) / GameClock.FrameTime);
-        if (frames > MaxFramesPerDraw)
+        if (frames > maxFrames)
         {
             _accumulated = 0;
-            return MaxFramesPerDraw;
+            return maxFrames;
         }
         _accumulated -= frames * GameClock.FrameTime;
         return frames;

@@ -44,6 +44,7 @@ public static class Launcher
             return 2;
         }
         PreferRealDisplay();
+        NativeHeap.Configure();
 
         var dataFolder = ChooseDataFolder(options);
         var log = OpenLog(dataFolder);

@@ -51,6 +51,15 @@ public class FrameStepperTests
         Assert.Equal(1, stepper.Advance(1.0 / 60));
     }
 
+    [Fact]
+    public void A_lower_cap_drops_the_time_beyond_it_too()
+    {
+        var stepper = new FrameStepper();
+        Assert.Equal(1, stepper.Advance(0.1, maxFrames: 1));
+        Assert.Equal(0, stepper.Advance(0.001, maxFrames: 1));
+        Assert.Equal(1, stepper.Advance(1.0 / 60));
+    }
+
     [Theory]
     [InlineData(0.0)]
     [InlineData(-0.5)]

@@ -16,13 +16,16 @@ public sealed class RasterQueue
         _slots = new SemaphoreSlim(n, n);
     }
 
-    /// <summary>The pixels of <see cref="SvgRasterizer.Rasterize"/>, made on a worker; its exceptions fault the task.</summary>
-    public Task<byte[]?> Rasterize(string path, int width, int height) => Task.Run(async () =>
+    /// <summary>
+    /// The pixels of <see cref="SvgRasterizer.Rasterize"/>, made on a worker; its exceptions fault the task. With a
+    /// <paramref name="pool"/> they are the first width × height × 4 bytes of one of its buffers.
+    /// </summary>
+    public Task<byte[]?> Rasterize(string path, int width, int height, PixelPool? pool = null) => Task.Run(async () =>
     {
         await _slots.WaitAsync().ConfigureAwait(false);
         try
         {
-            return _svg.Rasterize(path, width, height);
+            return _svg.Rasterize(path, width, height, pool);
         }
         finally
         {

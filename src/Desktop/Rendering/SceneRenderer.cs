@@ -39,24 +39,38 @@ public sealed class SceneRenderer : IDisposable
         _text = new TextDrawer(FontFiles.Regular, FontFiles.Bold, log);
     }
 
-    /// <summary>Milliseconds of a frame spent waiting for and uploading the pictures of a scene's first frame.</summary>
-    public const double FirstShowBudgetMs = 30;
-
-    /// <summary>Milliseconds of any other frame spent uploading pictures that finished meanwhile.</summary>
+    /// <summary>Milliseconds of a frame spent uploading pictures that finished meanwhile.</summary>
     public const double UploadBudgetMs = 6;
+
+    /// <summary>The same while a scene's first show waits for its pictures and nothing is drawn.</summary>
+    public const double FirstShowUploadBudgetMs = 10;
+
+    /// <summary>What the textures and glyph pages hold, for the developer log.</summary>
+    public string GraphicsMemory()
+    {
+        var (count, bytes) = _textures.Held();
+        return $"{count} textures of {bytes / (1024 * 1024.0):0} MB, {_text.GlyphPages} glyph pages";
+    }
 
     /// <summary>Pictures asked for and not yet drawable.</summary>
     public int PendingPictures => _textures.PendingCount;
 
     /// <summary>
-    /// Draws the frame. On a scene's <paramref name="firstShow"/> every picture of the frame is asked for at
-    /// once, so they are made side by side, and the frame waits for them up to <see cref="FirstShowBudgetMs"/>.
+    /// Gets the frame's pictures ready, uploading what the workers have finished, and says whether every picture
+    /// asked for so far can be drawn. On a scene's <paramref name="firstShow"/> every picture of the frame is
+    /// asked for at once, so they are made side by side while the previous frame stays on screen.
     /// </summary>
-    public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box, bool firstShow = false)
+    public bool Prepare(RenderList list, Camera? camera, Letterbox box, bool firstShow)
+    {
+        if (firstShow && camera is not null) AskForPictures(list, TextureCache.QuantizeScale(box.Scale));
+        _textures.BeginFrame(firstShow ? FirstShowUploadBudgetMs : UploadBudgetMs);
+        return _textures.PendingCount == 0;
+    }
+
+    /// <summary>Draws the frame <see cref="Prepare"/> got ready; a picture not made yet draws nothing.</summary>
+    public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box)
     {
         var rasterScale = TextureCache.QuantizeScale(box.Scale);
-        if (firstShow && camera is not null) AskForPictures(list, rasterScale);
-        _textures.BeginFrame(firstShow ? FirstShowBudgetMs : UploadBudgetMs, wait: firstShow);
         var pp = _device.PresentationParameters;
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         _device.Clear(ColorConvert.ToOpaque(BarColor));

@@ -12,11 +12,12 @@ public sealed class SvgRasterizer
     public SvgRasterizer(BundledTypefaces fonts) => _fonts = fonts;
 
     /// <summary>
-    /// Renders the whole picture scaled to <paramref name="width"/> × <paramref name="height"/> pixels.
+    /// Renders the whole picture scaled to <paramref name="width"/> × <paramref name="height"/> pixels, into the
+    /// first width × height × 4 bytes of a buffer from <paramref name="pool"/> when one is given (it may be longer).
     /// Returns null when the file has no drawable picture; throws on unreadable files and on pictures that
     /// <see cref="SvgGuard"/> refuses (their reason is the message), so they are never handed to the library.
     /// </summary>
-    public byte[]? Rasterize(string path, int width, int height)
+    public byte[]? Rasterize(string path, int width, int height, PixelPool? pool = null)
     {
         var bytes = SvgGuard.Check(path, out var problem) ?? throw new InvalidDataException(problem);
         using var svg = new SKSvg();
@@ -28,7 +29,7 @@ public sealed class SvgRasterizer
         if (cull.Width <= 0 || cull.Height <= 0) return null;
 
         // Drawn straight into the array that goes to the graphics card: one buffer per picture, not two.
-        var pixels = new byte[width * height * 4];
+        var pixels = pool?.Rent(width * height * 4) ?? new byte[width * height * 4];
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {

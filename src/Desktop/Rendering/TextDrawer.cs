@@ -14,7 +14,7 @@ namespace ToyWorkshop.Desktop;
 public sealed class TextDrawer : IDisposable
 {
     public const int MaxRasterSize = 400;
-    public const int AtlasSize = 1024;
+    public const int AtlasSize = 512;
     private const int LayoutCacheLimit = 2048;
 
     private static readonly Vector2[] OutlineDirections =
@@ -39,7 +39,7 @@ public sealed class TextDrawer : IDisposable
     {
         try
         {
-            // Glyph pages of 1024² are added as the text needs them, so few glyphs cost one small page.
+            // Glyph pages of 512² (1 MB) are added as the text needs them, so few glyphs cost one small page.
             var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
             system.AddFont(FontData.Load(path) ?? throw new IOException("the file cannot be read"));
             return system;
@@ -50,6 +50,9 @@ public sealed class TextDrawer : IDisposable
             return null;
         }
     }
+
+    /// <summary>Glyph pages of <see cref="AtlasSize"/>² made so far, in both faces.</summary>
+    public int GlyphPages => (_regular?.Atlases.Count ?? 0) + (ReferenceEquals(_bold, _regular) ? 0 : _bold?.Atlases.Count ?? 0);
 
     /// <summary>Draws one text command; <paramref name="worldToView"/> maps world units to viewport pixels (y down).</summary>
     public void Draw(in DrawCommand c, in Matrix3x2 worldToView, VertexBatch batch)

@@ -27,6 +27,7 @@ public sealed class TextureCache : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly RasterQueue _queue;
+    private readonly PixelPool _pixels = new();
     private readonly EngineLog _log;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _pending = new();
@@ -45,6 +46,20 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Pictures asked for and not yet on the graphics card.</summary>
     public int PendingCount => _pending.Count;
+
+    /// <summary>Textures held, and their bytes on the graphics side (four a pixel).</summary>
+    public (int Count, long Bytes) Held()
+    {
+        var count = 0;
+        var bytes = 0L;
+        foreach (var e in _entries.Values)
+        {
+            if (e.Texture is not { } t) continue;
+            count++;
+            bytes += 4L * t.Width * t.Height;
+        }
+        return (count, bytes);
+    }
 
     /// <summary>The texture for a sprite's file at the given raster scale; null while it is being made or when the file cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite, float rasterScale)
@@ -70,7 +85,7 @@ public sealed class TextureCache : IDisposable
             var w = Math.Clamp((int)MathF.Ceiling(sprite.TextureWidth * rasterScale), 1, MaxTextureSize);
             var h = Math.Clamp((int)MathF.Ceiling(sprite.TextureHeight * rasterScale), 1, MaxTextureSize);
             if (entry.Job is null) _pending.Add(entry);
-            entry.Job = _queue.Rasterize(path, w, h);
+            entry.Job = _queue.Rasterize(path, w, h, _pixels);
             entry.JobScale = rasterScale;
             entry.JobWidth = w;
             entry.JobHeight = h;
@@ -80,31 +95,29 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Called once per drawn frame before drawing: uploads finished pictures for at most
-    /// <paramref name="budgetMs"/> milliseconds, waiting for unfinished ones within that time when
-    /// <paramref name="wait"/> is set, and frees textures that have not been drawn for a while.
+    /// Called once per frame before drawing: uploads finished pictures for at most <paramref name="budgetMs"/>
+    /// milliseconds, never waiting for unfinished ones, and frees textures that have not been drawn for a while.
     /// </summary>
-    public void BeginFrame(double budgetMs, bool wait)
+    public void BeginFrame(double budgetMs)
     {
         _frame++;
         var start = Stopwatch.GetTimestamp();
-        while (_pending.Count > 0)
+        while (_pending.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
         {
-            var left = budgetMs - Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (left <= 0) break;
             var done = _pending.FindIndex(e => e.Job!.IsCompleted);
-            if (done < 0)
-            {
-                if (!wait) break;
-                Task.WaitAny(_pending.Select(e => (Task)e.Job!).ToArray(), TimeSpan.FromMilliseconds(left));
-                continue;
-            }
+            if (done < 0) break;
             var entry = _pending[done];
             _pending.RemoveAt(done);
             Upload(entry);
-            // The pixel arrays are large-object garbage now, which only a full collection returns; a
-            // background one, once a batch of pictures is in, keeps memory from climbing scene by scene.
-            if (_pending.Count == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            // Once a batch of pictures is in, its spare pixel buffers are large-object garbage, which only a
+            // full collection returns; a background one keeps memory from climbing scene by scene. The workers'
+            // C heaps are left with the rasteriser's scratch, which the trim gives back.
+            if (_pending.Count == 0)
+            {
+                _pixels.Clear();
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                NativeHeap.TrimSoon();
+            }
         }
         if (_frame % SweepEveryFrames == 0) FreeUnused();
     }
@@ -125,7 +138,8 @@ public sealed class TextureCache : IDisposable
             return;
         }
         var texture = new Texture2D(_device, entry.JobWidth, entry.JobHeight, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        texture.SetData(pixels, 0, entry.JobWidth * entry.JobHeight * 4);
+        _pixels.Return(pixels);
         entry.Texture?.Dispose();
         entry.Texture = texture;
         entry.Scale = entry.JobScale;
@@ -164,6 +178,7 @@ public sealed class TextureCache : IDisposable
             _entries[path].Texture?.Dispose();
             _entries.Remove(path);
         }
+        if (_unused.Count > 0) NativeHeap.TrimSoon();
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ public static class ConfigManagerByJson
 {
     public const string ErrorMessage = "JSon解析出错！ConfigManagerByJson/AnalysisJson";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = GameJson.Resolver };
 
     /// <summary>
     /// The record read from the text resource <paramref name="jsonPath"/>. An empty path logs a warning and

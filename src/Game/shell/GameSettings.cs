@@ -19,6 +19,7 @@ public sealed class GameSettings
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameJson.Resolver,
     };
 
     /// <summary>Where the remote ad switches are fetched; empty: the built-in default file serves.</summary>

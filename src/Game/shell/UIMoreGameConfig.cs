@@ -16,7 +16,7 @@ public sealed class UIMoreGameConfig : Singleton<UIMoreGameConfig>
     public const string IconFolder = "Sprite/";
 
     private static readonly string[] IconExtensions = [".svg", ".png"];
-    private static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = GameJson.Resolver };
 
     private List<SpreadUINode>? _list;
 

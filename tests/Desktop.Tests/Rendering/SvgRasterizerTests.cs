@@ -59,6 +59,23 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_buffer_from_the_pool_holds_only_the_new_picture()
+    {
+        var file = _svg.Write("""<circle cx="5" cy="5" r="4" fill="#0a0" fill-opacity="0.5"/>""", viewBox: "0 0 10 10");
+        var rasterizer = new SvgRasterizer(_fonts);
+        var pool = new PixelPool();
+        var used = new byte[30 * 30 * 4 + 100];
+        Array.Fill(used, (byte)0xEE);
+        pool.Return(used);
+
+        var pooled = rasterizer.Rasterize(file, 30, 30, pool)!;
+        var fresh = rasterizer.Rasterize(file, 30, 30)!;
+
+        Assert.Same(used, pooled);
+        Assert.True(pooled.AsSpan(0, fresh.Length).SequenceEqual(fresh));
+    }
+
+    [Fact]
     public void An_unreadable_file_throws_for_the_texture_cache_to_report()
     {
         var rasterizer = new SvgRasterizer(_fonts);

@@ -15,7 +15,7 @@ public sealed class PFJsonConfig : Singleton<PFJsonConfig>
     public const string FileName = "PFJsonConfig.Json";
     public const int LevelCount = 15;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = GameJson.Resolver };
 
     /// <summary>The file's full path (or its bare name when the game runs without a data folder).</summary>
     public string _path = FileName;
