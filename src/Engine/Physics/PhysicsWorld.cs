@@ -353,6 +353,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
             f.Tag = c;
+            ShapeOverlap.Prepare(f);
             c.Fixtures.Add(f);
         }
         c.Built = true;
