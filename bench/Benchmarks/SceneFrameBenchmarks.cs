@@ -58,9 +58,8 @@ public class SceneFrameBenchmarks
     [Benchmark]
     public void SteadyFrame()
     {
-        var scene = _host.ActiveScene;
         var bytes = FrameBudget.Bytes(_frame);
-        // The frame that builds the next scene (the shop moves on by itself) is a load, not one of this scene's frames.
-        if (_host.ActiveScene == scene) _budget.Count(bytes);
+        // Once the scene has moved on by itself (the shop to its workshop), the frames are the next scene's load.
+        if (_host.ActiveScene?.Name == Scene) _budget.Count(bytes);
     }
 }
