@@ -129,8 +129,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Task<byte[]?>? _icon;
 
     // A new scene is shown only once its pictures are in: until then the loop goes on (logic, input, uploads,
-    // and drawing that is never presented, which readies glyphs and textures) with the previous frame on
-    // screen, so the scene never appears half made and no frame stalls for it.
+    // the glyphs of its texts) with the previous frame on screen, so the scene never appears half made and no
+    // frame stalls for it.
     protected override bool BeginDraw()
     {
         if (!base.BeginDraw()) return false;
@@ -140,9 +140,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var firstShow = _hold.IsFirstShow(scene, now);
         var box = CurrentLetterbox();
         var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow);
-        _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
         _held = !_hold.MayShow(scene, ready, now);
-        if (!_held) return true;
+        if (!_held)
+        {
+            _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
+            return true;
+        }
+        _renderer.PrepareText(_renderList, _engine.MainCamera, _engine.Screen, box);
         _trace!.Frame(scene, _logicMs, drawn: false);
         Thread.Sleep(1);
         return false;
