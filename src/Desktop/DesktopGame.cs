@@ -109,8 +109,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            // Nobody sees a scene that waits for its pictures, so its time is not caught up in a burst of frames.
-            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds, _held ? 1 : FrameStepper.MaxFramesPerDraw);
+            // Nobody sees a scene that waits for its pictures (or the launch scene before it is built), so its time
+            // is not caught up in a burst of frames.
+            var unseen = _held || _engine.Scenes.ActiveScene is null;
+            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds, unseen ? 1 : FrameStepper.MaxFramesPerDraw);
             for (var i = 0; i < frames; i++)
             {
                 _pointer.Report(_engine.Input);
