@@ -136,6 +136,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         if (!base.BeginDraw()) return false;
+        if (PresentBlankAtLaunch()) return false;
         _engine.Collect(_renderList);
         var scene = _engine.Scenes.ActiveScene;
         var now = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -152,6 +153,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _trace!.Frame(scene, _logicMs, drawn: false);
         Thread.Sleep(1);
         return false;
+    }
+
+    /// <summary>Frames presented blank when the window opens, before anything of the game is drawn.</summary>
+    public const int BlankFramesAtLaunch = 2;
+
+    private int _blankFrames;
+
+    // Software GL keeps the window's first buffer at the size the window was made with (800 × 480) until a
+    // frame or two have been presented, whatever the window and the back buffer say; a frame drawn into it
+    // would show in a corner. So the first frames are presented blank, in the bars' colour.
+    private bool PresentBlankAtLaunch()
+    {
+        if (_blankFrames >= BlankFramesAtLaunch) return false;
+        _blankFrames++;
+        GraphicsDevice.Clear(ColorConvert.ToOpaque(SceneRenderer.BarColor));
+        GraphicsDevice.Present();
+        return true;
     }
 
     // BeginDraw drew the frame; this runs once it is to be shown.
