@@ -71,6 +71,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _trace = new FirstShowTrace(_engine.Log, _renderer.GraphicsMemory);
+        PresentBlankFrames();
         _icon = WindowIcon.Draw(_renderer.Svg, _engine.Resources.Root);
     }
 
@@ -136,7 +137,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         if (!base.BeginDraw()) return false;
-        if (PresentBlankAtLaunch()) return false;
         _engine.Collect(_renderList);
         var scene = _engine.Scenes.ActiveScene;
         var now = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -156,20 +156,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Frames presented blank when the window opens, before anything of the game is drawn.</summary>
-    public const int BlankFramesAtLaunch = 2;
-
-    private int _blankFrames;
+    public const int BlankFramesAtLaunch = 1;
 
     // Software GL keeps the window's first buffer at the size the window was made with (800 × 480) until a
-    // frame or two have been presented, whatever the window and the back buffer say; a frame drawn into it
-    // would show in a corner. So the first frames are presented blank, in the bars' colour.
-    private bool PresentBlankAtLaunch()
+    // frame has been presented, whatever the window and the back buffer say; a frame drawn into it would show
+    // in a corner. So a blank frame, in the bars' colour, goes first.
+    private void PresentBlankFrames()
     {
-        if (_blankFrames >= BlankFramesAtLaunch) return false;
-        _blankFrames++;
-        GraphicsDevice.Clear(ColorConvert.ToOpaque(SceneRenderer.BarColor));
-        GraphicsDevice.Present();
-        return true;
+        for (var i = 0; i < BlankFramesAtLaunch; i++)
+        {
+            GraphicsDevice.Clear(ColorConvert.ToOpaque(SceneRenderer.BarColor));
+            GraphicsDevice.Present();
+        }
     }
 
     // BeginDraw drew the frame; this runs once it is to be shown.
