@@ -219,6 +219,7 @@ public sealed class HighRisersScreenTests
         Assert.NotEmpty(fallen);
         // A floor that gave way (blinking or gone) is back, whole, on its piece stacked again at the top.
         Assert.Contains(fallen, f => !f.IsDestroyed && f.ActiveInHierarchy && f.Transform.Position.Y > rig.At.Y);
+        Assert.Equal(0, rig.Engine.HookExceptionCount);
         var above = rig.Tower.Pieces.Where(IsPlain).Where(p => p.Transform.Position.Y > rig.At.Y + 2f * HighRisersPlayer.FloorHeight).ToList();
         Assert.All(above, p => Assert.All(Floors(p), f =>
         {
