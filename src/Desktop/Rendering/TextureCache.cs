@@ -10,7 +10,7 @@ namespace ToyWorkshop.Desktop;
 /// thread only uploads finished pixels, a few milliseconds' worth a frame, so making a picture never stalls a
 /// frame. Until a picture is ready the sprite draws nothing (or its texture at the old scale after a resize).
 /// PNG files load once, on the main thread. A texture not drawn for <see cref="FramesKeptUnused"/> frames is
-/// freed. A missing or broken file is a content fault: it logs one error (so the smoke run fails) and then
+/// freed, and so is every texture a new scene has not drawn once its own pictures are in. A missing or broken file is a content fault: it logs one error (so the smoke run fails) and then
 /// draws nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -44,6 +44,8 @@ public sealed class TextureCache : IDisposable
     private long _inFlightBytes;
     private readonly List<string> _unused = new();
     private int _frame;
+    private int _scene;
+    private bool _sceneSettling;
 
     public TextureCache(GraphicsDevice device, SvgRasterizer svg, EngineLog log)
     {
@@ -82,6 +84,7 @@ public sealed class TextureCache : IDisposable
             _entries[path] = entry;
         }
         entry.LastUsed = _frame;
+        entry.LastScene = _scene;
         if (entry.Failed) return null;
         if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
@@ -159,7 +162,22 @@ public sealed class TextureCache : IDisposable
         }
         foreach (var entry in _pending)
             if (entry.Job is null && !TryStart(entry)) break;
-        if (_frame % SweepEveryFrames == 0) FreeUnused();
+        if (_sceneSettling && _pending.Count == 0)
+        {
+            _sceneSettling = false;
+            FreeUnused(earlierScenes: true);
+        }
+        if (_frame % SweepEveryFrames == 0) FreeUnused(earlierScenes: false);
+    }
+
+    /// <summary>
+    /// A new scene's first show begins: what the scenes before it drew and it does not is freed once its pictures
+    /// are in, so that one scene's textures, not two, are what the game holds after a change of scene.
+    /// </summary>
+    public void BeginScene()
+    {
+        _scene++;
+        _sceneSettling = true;
     }
 
     private void Upload(Entry entry)
@@ -207,12 +225,16 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Frees the textures no scene has drawn lately; failed files stay known so that they log once.</summary>
-    private void FreeUnused()
+    /// <summary>
+    /// Frees the textures no scene has drawn lately, or none since the current scene began; failed files stay known
+    /// so that they log once.
+    /// </summary>
+    private void FreeUnused(bool earlierScenes)
     {
         _unused.Clear();
         foreach (var (path, entry) in _entries)
-            if (!entry.Failed && !entry.Queued && _frame - entry.LastUsed > FramesKeptUnused) _unused.Add(path);
+            if (!entry.Failed && !entry.Queued && (earlierScenes ? entry.LastScene != _scene : _frame - entry.LastUsed > FramesKeptUnused))
+                _unused.Add(path);
         foreach (var path in _unused)
         {
             _entries[path].Texture?.Dispose();
@@ -236,6 +258,7 @@ public sealed class TextureCache : IDisposable
         public float Scale;
         public bool Failed;
         public int LastUsed;
+        public int LastScene;
         public Task<byte[]?>? Job;
         public long JobBytes;
         /// <summary>In the pending list: being made, or waiting for room to be made.</summary>
