@@ -85,6 +85,15 @@ public abstract class Collider2D : Behaviour
     /// </summary>
     internal virtual void AddShapes(List<Shape> shapes, in Matrix3x2 toBody) { }
 
+    /// <summary>
+    /// True when the shapes built under <paramref name="built"/> are also those of <paramref name="now"/> (a box or a
+    /// circle mirrored about its centre, as a turning runner is), so that the pose change needs no rebuild.
+    /// </summary>
+    internal virtual bool SameShapes(in Matrix3x2 built, in Matrix3x2 now) => false;
+
+    /// <summary>Within the tolerance of a pose match, in world units.</summary>
+    private protected static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-8f;
+
     protected internal override void OnEnable() => Engine.Physics.Register(this);
     protected internal override void OnDisable() => Engine.Physics.Unregister(this);
     protected internal override void OnDestroy() => Engine.Physics.Release(this);

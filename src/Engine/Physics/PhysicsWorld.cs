@@ -297,7 +297,8 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         for (var t = obj.Transform; !ReferenceEquals(t, bodyTransform); t = t.Parent!) toBody *= t.LocalMatrix;
         var scale = bodyTransform.LossyScale;
         toBody *= Matrix3x2.CreateScale(scale.X, scale.Y);
-        if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer || !Near(toBody, c.BuiltPose))
+        if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer ||
+            (!Near(toBody, c.BuiltPose) && !c.SameShapes(c.BuiltPose, toBody)))
         {
             Build(c, owner, toBody);
             return;
@@ -353,6 +354,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
             f.Tag = c;
+            ShapeOverlap.Prepare(f);
             c.Fixtures.Add(f);
         }
         c.Built = true;

@@ -77,4 +77,42 @@ public class PhysicsReuseTests
         Assert.InRange(ball!.Transform.Position.Y, radius - 0.02f, radius + 0.05f);
         Assert.Equal(continuous, sawContinuous);
     }
+
+    [Theory]
+    [InlineData(false, 0f)]  // centred: the mirrored shape is the same one, nothing is rebuilt
+    [InlineData(true, 0f)]
+    [InlineData(false, 0.6f)] // off centre: it moves to the other side
+    [InlineData(true, 0.6f)]
+    public void A_runner_turned_round_by_a_negative_scale_keeps_a_centred_shape_and_moves_an_offset_one(bool circle, float offset)
+    {
+        SceneObject? runner = null;
+        using var host = TestScenes.Host(("Corridor", s =>
+        {
+            runner = s.CreateObject("runner");
+            runner.Transform.Position = new Vector3(0f, 2f, 0f);
+            if (circle) runner.AddComponent(new CircleCollider2D { Radius = 0.3f, Offset = new Vector2(offset, 0f) });
+            else runner.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 0.6f), Offset = new Vector2(offset, 0f) });
+            runner.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        }));
+        host.Step(2);
+        float HitX() => host.Engine.Physics.Raycast(new Vector2(-5f, 2f), Vector2.UnitX, 10f).Point.X;
+        var before = HitX();
+
+        runner!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        host.Step();
+
+        Assert.Equal(before - 2f * offset, HitX(), 3);
+        if (offset != 0f) return;
+        var list = new RenderList();
+        var flips = 0;
+        runner.AddComponent(new EveryFrame(() => runner.Transform.LocalScale = new Vector3(++flips % 2 == 0 ? 1f : -1f, 1f, 1f)));
+        host.Step(3);
+        Assert.Equal(0, FrameAllocations.Measure(host, list, 30));
+        Assert.Equal(before, HitX(), 3);
+    }
+
+    private sealed class EveryFrame(Action act) : Behaviour
+    {
+        protected override void Update() => act();
+    }
 }
