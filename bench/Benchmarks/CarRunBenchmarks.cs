@@ -49,9 +49,11 @@ public class CarRunBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameWhileDriving() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands() => FrameAndCollect();
 }

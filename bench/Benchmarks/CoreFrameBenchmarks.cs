@@ -58,9 +58,11 @@ public class CoreFrameBenchmarks
     }
 
     [Benchmark]
+    [AllocationBudget(0)]
     public void FrameOfIdleBehaviours() => _idle.Engine.RunFrame();
 
     [Benchmark]
+    [AllocationBudget(0)]
     public void FrameOfMovingBehaviours() => _moving.Engine.RunFrame();
 
     private sealed class Idler : Behaviour

@@ -64,6 +64,7 @@ public class GuitarWorkshopBenchmarks
 
     /// <summary>One frame with the pointer moved to the next point of its sway.</summary>
     [Benchmark]
+    [AllocationBudget(0)]
     public void Wiring()
     {
         _frame++;
@@ -75,6 +76,7 @@ public class GuitarWorkshopBenchmarks
 
     /// <summary>One frame with the pointer held on the wire end itself.</summary>
     [Benchmark]
+    [AllocationBudget(0)]
     public void OverWireEnd()
     {
         _host.Engine.Input.Report(new PointerSample(0, true, _end));

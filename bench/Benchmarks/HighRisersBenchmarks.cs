@@ -57,6 +57,7 @@ public class HighRisersBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameOfALongClimb()
     {
         Touch();
@@ -65,6 +66,7 @@ public class HighRisersBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands()
     {
         Touch();

@@ -46,5 +46,6 @@ public class InsectRunBenchmarks
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameDriving() => _host.Engine.RunFrame();
 }

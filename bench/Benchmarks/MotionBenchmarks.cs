@@ -84,9 +84,11 @@ public class MotionBenchmarks
     }
 
     [Benchmark]
+    [AllocationBudget(0)]
     public void FrameWithTweensAndRigs() => _host.Engine.RunFrame();
 
     [Benchmark]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands()
     {
         _host.Engine.RunFrame();

@@ -51,9 +51,11 @@ public class MusicPartyBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameAtBusiest() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands() => FrameAndCollect();
 }

@@ -67,9 +67,11 @@ public class PenguinShelterBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameUnderTheSun() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands() => FrameAndCollect();
 }

@@ -107,5 +107,6 @@ public class PhysicsBenchmarks
     }
 
     [Benchmark]
+    [AllocationBudget(0)]
     public void FrameAtRest() => _resting.Engine.RunFrame();
 }

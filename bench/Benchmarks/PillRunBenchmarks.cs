@@ -53,9 +53,11 @@ public class PillRunBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameOfALongRun() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands() => FrameAndCollect();
 }

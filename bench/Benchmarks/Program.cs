@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
+using ToyWorkshop.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return Budgets.Check(BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args));

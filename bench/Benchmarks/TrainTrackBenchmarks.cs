@@ -60,9 +60,11 @@ public class TrainTrackBenchmarks : GameSceneBenchmark
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public void FrameAtBusiest() => Host.Engine.RunFrame();
 
     [Benchmark]
     [InvocationCount(Frames)]
+    [AllocationBudget(0)]
     public int FrameAndDrawCommands() => FrameAndCollect();
 }

@@ -76,6 +76,7 @@ public class UiBenchmarks
 
     /// <summary>Lays out all 200 elements, then hit-tests one point that misses (every element is tried) and one that hits.</summary>
     [Benchmark]
+    [AllocationBudget(0)]
     public bool LayoutAndHitTest()
     {
         var ui = _host.Engine.Ui;
@@ -85,6 +86,7 @@ public class UiBenchmarks
 
     /// <summary>A whole engine frame while a held finger moves across the buttons (enter and exit events, squashes).</summary>
     [Benchmark]
+    [AllocationBudget(0)]
     public void FrameWithMovingFinger()
     {
         var x = 100f + _frame++ % 60 * 30f;
@@ -93,6 +95,7 @@ public class UiBenchmarks
     }
 
     [Benchmark]
+    [AllocationBudget(0)]
     public int CollectDrawCommands()
     {
         _host.Engine.Collect(_list);

@@ -26,6 +26,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private readonly PointerInput _pointer = new();
     private readonly AutomatedRun? _automated;
+    // Made once: a new closure every frame would be the only bytes a settled automated frame allocates.
+    private readonly Func<FrameCapture> _capture;
     private SceneRenderer? _renderer;
     private FirstShowTrace? _trace;
     private KeyboardState _previousKeys;
@@ -51,6 +53,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = WindowTitle;
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.IsAutomated) _automated = new AutomatedRun(engine, options);
+        _capture = () => FrameCapture.Read(GraphicsDevice);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -68,6 +71,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _trace = new FirstShowTrace(_engine.Log, _renderer.GraphicsMemory);
+        PresentBlankFrames();
         _icon = WindowIcon.Draw(_renderer.Svg, _engine.Resources.Root);
     }
 
@@ -106,8 +110,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            // Nobody sees a scene that waits for its pictures, so its time is not caught up in a burst of frames.
-            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds, _held ? 1 : FrameStepper.MaxFramesPerDraw);
+            // Nobody sees a scene that waits for its pictures (or the launch scene before it is built), so its time
+            // is not caught up in a burst of frames.
+            var unseen = _held || _engine.Scenes.ActiveScene is null;
+            var frames = _stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds, unseen ? 1 : FrameStepper.MaxFramesPerDraw);
             for (var i = 0; i < frames; i++)
             {
                 _pointer.Report(_engine.Input);
@@ -126,8 +132,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Task<byte[]?>? _icon;
 
     // A new scene is shown only once its pictures are in: until then the loop goes on (logic, input, uploads,
-    // and drawing that is never presented, which readies glyphs and textures) with the previous frame on
-    // screen, so the scene never appears half made and no frame stalls for it.
+    // the glyphs of its texts) with the previous frame on screen, so the scene never appears half made and no
+    // frame stalls for it.
     protected override bool BeginDraw()
     {
         if (!base.BeginDraw()) return false;
@@ -137,12 +143,31 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var firstShow = _hold.IsFirstShow(scene, now);
         var box = CurrentLetterbox();
         var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow);
-        _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
         _held = !_hold.MayShow(scene, ready, now);
-        if (!_held) return true;
+        if (!_held)
+        {
+            _renderer.Draw(_renderList, _engine.MainCamera, _engine.Screen, box);
+            return true;
+        }
+        _renderer.PrepareText(_renderList, _engine.MainCamera, _engine.Screen, box);
         _trace!.Frame(scene, _logicMs, drawn: false);
         Thread.Sleep(1);
         return false;
+    }
+
+    /// <summary>Frames presented blank when the window opens, before anything of the game is drawn.</summary>
+    public const int BlankFramesAtLaunch = 1;
+
+    // Software GL keeps the window's first buffer at the size the window was made with (800 × 480) until a
+    // frame has been presented, whatever the window and the back buffer say; a frame drawn into it would show
+    // in a corner. So a blank frame, in the bars' colour, goes first.
+    private void PresentBlankFrames()
+    {
+        for (var i = 0; i < BlankFramesAtLaunch; i++)
+        {
+            GraphicsDevice.Clear(ColorConvert.ToOpaque(SceneRenderer.BarColor));
+            GraphicsDevice.Present();
+        }
     }
 
     // BeginDraw drew the frame; this runs once it is to be shown.
@@ -159,7 +184,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _engine.Log.Info($"First interactive frame {since.TotalMilliseconds:0} ms after the process started.");
         }
         // Marked after a screenshot is saved, so that saving it is not counted as the next scene's first frame.
-        if (whole) _automated?.AfterDraw(() => FrameCapture.Read(GraphicsDevice), CurrentLetterbox());
+        if (whole) _automated?.AfterDraw(_capture, CurrentLetterbox());
         _trace!.Frame(scene, _logicMs, drawn: true);
         if (_automated?.IsFinished == true) Exit();
     }

@@ -1,28 +1,34 @@
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Audio;
 using ToyWorkshop.Engine;
 
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Sound through MonoGame's OpenAL voices. Each clip file is decoded once and kept; every play is a new
-/// sound-effect instance. Short files (effects, voices) are decoded at their first play, so a touch is heard
-/// at once; files over <see cref="BackgroundDecodeBytes"/> (music) are decoded on a worker thread and their
-/// voice starts when the samples are ready (<see cref="Pump"/>), playing meanwhile in the game's eyes; their
-/// samples are freed when the last voice playing them ends, so each scene's music does not stay in memory
-/// for the rest of the game. A file that cannot be decoded is logged once and stays silent.
+/// Sound through MonoGame's OpenAL voices. Every Ogg clip is decoded on a worker thread, so the frame that starts
+/// a sound only hands ready samples to a voice: the folders named by <see cref="Prepare"/> (the effects) are
+/// decoded in the background as soon as they are named, so a touch is heard at once; any other clip (a voice, the
+/// music) is decoded at its first play and its voice starts when the samples are ready (<see cref="Pump"/>, a
+/// frame or two for a voice), playing meanwhile in the game's eyes. Decoded clips are kept, except files over
+/// <see cref="BackgroundDecodeBytes"/> (music), whose samples are freed when the last voice playing them ends, so
+/// each scene's music does not stay in memory for the rest of the game. A file that cannot be decoded is logged
+/// once and stays silent.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
     public const long BackgroundDecodeBytes = 64 * 1024;
 
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<PcmDecoder.Pcm>> _decoding = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<PcmDecoder.Pcm>> _decoding = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _asked = new(StringComparer.Ordinal);
+    private readonly Func<string, Task<PcmDecoder.Pcm>> _startDecoding = file => Task.Run(() => PcmDecoder.ReadVorbis(file));
     private readonly Dictionary<int, SoundEffectInstance> _voices = new();
     private readonly Dictionary<int, Waiting> _waiting = new();
     private readonly Dictionary<int, string> _musicOf = new();
     private readonly HashSet<string> _music = new(StringComparer.Ordinal);
     private readonly List<int> _ended = new();
     private readonly EngineLog _log;
+    private readonly CancellationTokenSource _closing = new();
     private int _nextVoice = 1;
 
     public MonoGameAudioDevice(EngineLog log) => _log = log;
@@ -33,23 +39,69 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// <summary>Clip files whose samples are held.</summary>
     public int DecodedClips => _effects.Values.Count(e => e is not null);
 
+    /// <summary>Clip files decoded ahead and not played yet.</summary>
+    public int ReadyClips => _decoding.Count(p => p.Value.IsCompletedSuccessfully);
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         ReleaseEnded();
         Pump();
-        if (!_effects.ContainsKey(clip.FilePath) && IsLong(clip.FilePath))
+        var file = clip.FilePath;
+        if (!_effects.ContainsKey(file) && IsVorbis(file))
         {
-            if (!_decoding.ContainsKey(clip.FilePath)) _decoding[clip.FilePath] = Task.Run(() => PcmDecoder.ReadVorbis(clip.FilePath));
-            _music.Add(clip.FilePath);
-            var waiting = _nextVoice++;
-            _waiting[waiting] = new Waiting(clip, volume, pitch, loop);
-            return waiting;
+            _asked[file] = true;
+            if (IsLong(file)) _music.Add(file);
+            var job = _decoding.GetOrAdd(file, _startDecoding);
+            // Prepared ahead (an effect): it starts in this very frame.
+            if (job.IsCompleted) Adopt(clip, job);
+            else
+            {
+                var waiting = _nextVoice++;
+                _waiting[waiting] = new Waiting(clip, volume, pitch, loop);
+                return waiting;
+            }
         }
         var effect = Load(clip);
         return effect is null ? 0 : Start(_nextVoice++, clip, effect, volume, pitch, loop);
     }
 
-    /// <summary>Starts the voices whose music has finished decoding; called once per frame.</summary>
+    /// <summary>Decodes every Ogg clip of <paramref name="folder"/> on a worker thread, one after the other, unless it was played or decoded before.</summary>
+    public void Prepare(string folder)
+    {
+        var token = _closing.Token;
+        Task.Run(() =>
+        {
+            string[] files;
+            try
+            {
+                files = Directory.GetFiles(folder, "*.ogg");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                return;
+            }
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                if (token.IsCancellationRequested) return;
+                // A clip already asked for (played, or in another folder named twice) is decoded once.
+                if (!_asked.TryAdd(file, true)) continue;
+                var decoded = new TaskCompletionSource<PcmDecoder.Pcm>(TaskCreationOptions.RunContinuationsAsynchronously);
+                if (!_decoding.TryAdd(file, decoded.Task)) continue;
+                try
+                {
+                    decoded.SetResult(PcmDecoder.ReadVorbis(file));
+                }
+                catch (Exception e)
+                {
+                    // Whatever the decoder throws, the file is reported at its first play, on the main thread.
+                    decoded.SetException(e);
+                }
+            }
+        }, token);
+    }
+
+    /// <summary>Starts the voices whose clip has finished decoding; called once per frame.</summary>
     public void Pump()
     {
         if (_waiting.Count == 0) return;
@@ -59,8 +111,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             if (!_effects.ContainsKey(w.Clip.FilePath))
             {
                 if (!_decoding.TryGetValue(w.Clip.FilePath, out var job) || !job.IsCompleted) continue;
-                _decoding.Remove(w.Clip.FilePath);
-                _effects[w.Clip.FilePath] = job.IsCompletedSuccessfully ? job.Result.ToSoundEffect() : Failed(w.Clip, job.Exception!.InnerException ?? job.Exception);
+                Adopt(w.Clip, job);
             }
             _ended.Add(id);
         }
@@ -70,6 +121,13 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             if (_effects[w.Clip.FilePath] is { } effect) Start(id, w.Clip, effect, w.Volume, w.Pitch, w.Loop);
         }
         _ended.Clear();
+    }
+
+    /// <summary>Hands finished samples to OpenAL; the decoded bytes are let go, the sound keeps its own copy.</summary>
+    private void Adopt(AudioClip clip, Task<PcmDecoder.Pcm> job)
+    {
+        _decoding.TryRemove(clip.FilePath, out _);
+        _effects[clip.FilePath] = job.IsCompletedSuccessfully ? job.Result.ToSoundEffect() : Failed(clip, job.Exception!.InnerException ?? job.Exception);
     }
 
     private int Start(int id, AudioClip clip, SoundEffect effect, float volume, float pitch, bool loop)
@@ -126,9 +184,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => _waiting.ContainsKey(voice) || (_voices.TryGetValue(voice, out var i) && i.State == SoundState.Playing);
 
+    private static bool IsVorbis(string file) => file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
+
     private static bool IsLong(string file)
     {
-        if (!file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) return false;
         try
         {
             return new FileInfo(file).Length > BackgroundDecodeBytes;
@@ -175,6 +234,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        _closing.Cancel();
         _waiting.Clear();
         foreach (var i in _voices.Values) i.Dispose();
         _voices.Clear();

@@ -27,6 +27,9 @@ public sealed class PointerInput
     private bool _mouseDown;
     private Vector2 _hover;
     private bool _hasHover;
+    private readonly Predicate<int> _unseen;
+
+    public PointerInput() => _unseen = id => !_seenTouches.Contains(id);
 
     /// <summary>Reads the devices once per update.</summary>
     public void Poll(Letterbox box)
@@ -77,7 +80,7 @@ public sealed class PointerInput
             Release(_touchToFinger[id]);
             _touchToFinger.Remove(id);
         }
-        _ignoredTouches.RemoveWhere(id => !_seenTouches.Contains(id));
+        _ignoredTouches.RemoveWhere(_unseen);
 
         TakeQuickClicks(box, pressed, touchActive, mouseChanges);
         if (!pressed) _mouseIgnored = false;

@@ -70,6 +70,30 @@ public sealed class SceneRenderer : IDisposable
         return _textures.PendingCount == 0;
     }
 
+    /// <summary>
+    /// Lays out the frame's texts and makes their glyphs without drawing anything, so that a scene held for its
+    /// pictures shows with its words ready. Nothing goes to the graphics device but new glyph pages: drawing a
+    /// frame nobody sees would make the next picture uploads wait for the software renderer to finish it.
+    /// </summary>
+    public void PrepareText(RenderList list, Camera? camera, Screen screen, Letterbox box)
+    {
+        if (camera is null) return;
+        var worldToView = WorldToView(camera, screen, box);
+        _batch.Begin(box.Width, box.Height);
+        _batch.Discard = true;
+        try
+        {
+            var commands = list.Commands;
+            foreach (var index in list.DrawOrder)
+                if (commands[index].Kind == DrawKind.Text) _text.Draw(commands[index], worldToView, _batch);
+            _batch.End();
+        }
+        finally
+        {
+            _batch.Discard = false;
+        }
+    }
+
     /// <summary>Draws the frame <see cref="Prepare"/> got ready; a picture not made yet draws nothing.</summary>
     public void Draw(RenderList list, Camera? camera, Screen screen, Letterbox box)
     {

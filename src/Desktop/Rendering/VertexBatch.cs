@@ -64,6 +64,9 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
 
     public void End() => Flush();
 
+    /// <summary>While set, what is added is thrown away instead of drawn (glyphs still get made on the way).</summary>
+    public bool Discard { get; set; }
+
     /// <summary>Adds a quad; corners in viewport pixels, in the order top-left, top-right, bottom-left, bottom-right.</summary>
     public void AddQuad(Texture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
@@ -106,7 +109,7 @@ public sealed class VertexBatch : IFontStashRenderer2, IDisposable
 
     public void Flush()
     {
-        if (_indexCount == 0 || _texture is null)
+        if (_indexCount == 0 || _texture is null || Discard)
         {
             _vertexCount = _indexCount = 0;
             return;

@@ -20,6 +20,10 @@ public interface IAudioDevice
     /// or 0 when the file cannot be decoded or no voice is free (nothing plays then; never throws).</summary>
     int Play(AudioClip clip, float volume, float pitch, bool loop);
 
+    /// <summary>Decodes every clip file in <paramref name="folder"/> ahead of its first play, off the main thread, so
+    /// that playing one later costs the frame nothing; a device that decodes nothing ignores it.</summary>
+    void Prepare(string folder);
+
     /// <summary>Changes the gain of a running voice; an ended or unknown voice is ignored.</summary>
     void SetVolume(int voice, float volume);
 

@@ -27,6 +27,8 @@ public sealed class NullAudioDevice : IAudioDevice
         return voice;
     }
 
+    public void Prepare(string folder) { }
+
     public void SetVolume(int voice, float volume)
     {
         if (Running(voice) is { } v) v.Volume = volume;

@@ -52,7 +52,7 @@ public sealed class ContentResources
     {
         if (_clips.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, ClipExtensions);
-        var clip = file is null ? null : new AudioClip(Path.GetFileNameWithoutExtension(file), file, ClipLength.Read(file));
+        var clip = file is null ? null : AudioClip.FromFile(Path.GetFileNameWithoutExtension(file), file, ClipLength.Read);
         if (clip is null) _log?.Error($"Clip not found: {path}");
         _clips[path] = clip;
         return clip;

@@ -37,6 +37,9 @@ public sealed class EngineLog : IDisposable
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
 
+    /// <summary>Whether a line of <paramref name="level"/> goes anywhere: callers skip building one that would not.</summary>
+    public bool Wants(LogLevel level) => Capture || Written is not null || level != LogLevel.Debug || WriteDebug;
+
     public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -44,6 +47,7 @@ public sealed class EngineLog : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!Wants(level)) return;
         var entry = new LogEntry(level, message, Frame);
         lock (_lock)
         {

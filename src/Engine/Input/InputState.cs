@@ -98,7 +98,7 @@ public sealed class InputState
         if (track.SeenThisFrame)
         {
             // A change of state waits for the next frame; another position of the same state is dropped.
-            if (track.IsDown != s.IsDown || _later.Exists(l => l.FingerId == s.FingerId)) _later.Add(s);
+            if (track.IsDown != s.IsDown || WaitsForLater(s.FingerId)) _later.Add(s);
             return;
         }
         track.SeenThisFrame = true;
@@ -132,6 +132,13 @@ public sealed class InputState
         PrimaryDown = phase == TouchPhase.Began;
         PrimaryUp = phase == TouchPhase.Ended;
         PrimaryHeld = track.IsDown;
+    }
+
+    private bool WaitsForLater(int fingerId)
+    {
+        foreach (var l in _later)
+            if (l.FingerId == fingerId) return true;
+        return false;
     }
 
     /// <summary>Moves the pointer without a press (a hovering mouse).</summary>

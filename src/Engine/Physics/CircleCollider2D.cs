@@ -15,10 +15,14 @@ public sealed class CircleCollider2D : Collider2D
         set { if (_radius != value) { _radius = Math.Max(0f, value); ChangeShape(); } }
     }
 
+    internal override bool SameShapes(in Matrix3x2 built, in Matrix3x2 now) =>
+        MathF.Abs(Scale(built) - Scale(now)) < 1e-5f && Near(Vector2.Transform(Offset, built), Vector2.Transform(Offset, now));
+
+    private static float Scale(in Matrix3x2 m) => MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+
     internal override void AddShapes(List<Shape> shapes, in Matrix3x2 toBody)
     {
-        var scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
-        var r = _radius * scale;
+        var r = _radius * Scale(toBody);
         if (r < ShapeBuilder.MinExtent) return;
         shapes.Add(new CircleShape(r, 1f) { Position = Vector2.Transform(Offset, toBody).ToAether() });
     }

@@ -23,11 +23,11 @@ public abstract class Collider2D : Behaviour
     private float _friction = 0.4f;
     private float _bounciness;
 
-    /// <summary>A trigger reports overlaps and pushes nothing. Switching rebuilds the shape: a solid contact ends, a trigger overlap begins.</summary>
+    /// <summary>A trigger reports overlaps and pushes nothing. Switching refits the shape: a solid contact ends, a trigger overlap begins.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; ShapeDirty = true; } }
+        set { if (_isTrigger != value) { _isTrigger = value; MaterialDirty = true; } }
     }
 
     /// <summary>Centre of the shape in the object's local space, world units before scale.</summary>
@@ -41,14 +41,14 @@ public abstract class Collider2D : Behaviour
     public float Friction
     {
         get => _friction;
-        set { _friction = Math.Max(0f, value); ShapeDirty = true; }
+        set { _friction = Math.Max(0f, value); MaterialDirty = true; }
     }
 
     /// <summary>Restitution, 0 (no bounce, the default) to 1.</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set { _bounciness = Math.Clamp(value, 0f, 1f); ShapeDirty = true; }
+        set { _bounciness = Math.Clamp(value, 0f, 1f); MaterialDirty = true; }
     }
 
     /// <summary>The rigid body that carries this collider, null when it is static (or not in the world).</summary>
@@ -64,6 +64,8 @@ public abstract class Collider2D : Behaviour
     internal Body? StaticBody;
     internal readonly List<Fixture> Fixtures = new();
     internal bool ShapeDirty = true;
+    /// <summary>The trigger flag, friction or bounciness changed: the built fixtures are refitted, not rebuilt.</summary>
+    internal bool MaterialDirty;
     internal bool Built;
     internal Matrix3x2 BuiltPose;
     internal int BuiltLayer;
@@ -83,8 +85,18 @@ public abstract class Collider2D : Behaviour
     /// </summary>
     internal virtual void AddShapes(List<Shape> shapes, in Matrix3x2 toBody) { }
 
+    /// <summary>
+    /// True when the shapes built under <paramref name="built"/> are also those of <paramref name="now"/> (a box or a
+    /// circle mirrored about its centre, as a turning runner is), so that the pose change needs no rebuild.
+    /// </summary>
+    internal virtual bool SameShapes(in Matrix3x2 built, in Matrix3x2 now) => false;
+
+    /// <summary>Within the tolerance of a pose match, in world units.</summary>
+    private protected static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-8f;
+
     protected internal override void OnEnable() => Engine.Physics.Register(this);
     protected internal override void OnDisable() => Engine.Physics.Unregister(this);
+    protected internal override void OnDestroy() => Engine.Physics.Release(this);
 
     protected internal override void OnCloned(Behaviour original)
     {

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     private readonly GameEngine _engine;
     private readonly World _world;
     private readonly ContactTracker _contacts;
+    private readonly ContinuousCollision _continuous;
     private readonly PhysicsQueries _queries;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
@@ -49,6 +50,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         _world = new World(AVector2.Zero);
         _world.ContactManager.ContactFilter = ShouldCollide;
         _contacts = new ContactTracker(engine, this, _world);
+        _continuous = new ContinuousCollision(_world);
         _queries = new PhysicsQueries(engine, _world);
         Array.Fill(_layerMasks, AllLayers);
         engine.ParticleCollisions = this;
@@ -56,6 +58,9 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
 
     /// <summary>Metres per second squared, (0, −9.81) by default.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>True when the last fixed step ran the library's continuous collision (a body moved fast enough to need it).</summary>
+    public bool ContinuousCollisionOn => _continuous.IsOn;
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
@@ -108,6 +113,19 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     {
         SyncTransforms();
         return _queries.Ray(origin, direction, distance, layerMask, includeTriggers).ToArray();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider along the ray, nearest first, and returns
+    /// their number; allocates nothing once the list has grown (for rays cast every frame).
+    /// </summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
+    {
+        SyncTransforms();
+        results.Clear();
+        results.AddRange(_queries.Ray(origin, direction, distance, layerMask, includeTriggers));
+        return results.Count;
     }
 
     /// <summary>The first collider a circle of <paramref name="radius"/> meets when moved along <paramref name="direction"/>.</summary>
@@ -208,6 +226,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         SyncTransforms();
         ApplyForces();
         _contacts.BeginStep();
+        _continuous.BeforeStep(_bodies, GameClock.FrameTime);
         _world.Step(GameClock.FrameTime);
         FinishMoves();
         WriteBack();
@@ -227,6 +246,22 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         foreach (var j in _joints) SyncJoint(j);
     }
 
+    /// <summary>Takes a static collider's fixtures off its body and switches the body off, both kept for a later <see cref="Wake"/>.</summary>
+    private static void Park(Collider2D c)
+    {
+        var body = c.StaticBody!;
+        foreach (var f in c.Fixtures) body.Remove(f);
+        body.Enabled = false;
+    }
+
+    /// <summary>Puts a parked collider's fixtures back as new ones, so the world pairs them in the coming step as it would a new collider's.</summary>
+    private static void Wake(Collider2D c)
+    {
+        var body = c.StaticBody!;
+        body.Enabled = true;
+        foreach (var f in c.Fixtures) body.Add(f);
+    }
+
     private void SyncBody(Rigidbody2D rb)
     {
         var t = rb.Transform;
@@ -236,6 +271,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         if (rb.Body is null)
         {
             rb.Body = _world.CreateBody(pos.ToAether(), rot * AetherConvert.DegToRad, Rigidbody2D.ToAether(rb.BodyType));
+            _continuous.Adopt(rb.Body);
             rb.ApplySettings(rb.Body);
         }
         else if (pos != rb.SyncedPosition || rot != rb.SyncedRotation)
@@ -252,6 +288,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
 
     private void SyncCollider(Collider2D c)
     {
+        if (c.StaticBody is { Enabled: false }) Wake(c);
         var owner = FindOwner(c.SceneObject);
         var obj = c.SceneObject;
         // Built from the local transforms between the collider and its body, so that it stays exact far from the origin.
@@ -260,11 +297,13 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         for (var t = obj.Transform; !ReferenceEquals(t, bodyTransform); t = t.Parent!) toBody *= t.LocalMatrix;
         var scale = bodyTransform.LossyScale;
         toBody *= Matrix3x2.CreateScale(scale.X, scale.Y);
-        if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer || !Near(toBody, c.BuiltPose))
+        if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer ||
+            (!Near(toBody, c.BuiltPose) && !c.SameShapes(c.BuiltPose, toBody)))
         {
             Build(c, owner, toBody);
             return;
         }
+        if (c.MaterialDirty) Refit(c, owner);
         if (c.StaticBody is null) return;
         var p = obj.Transform.Position;
         var pos = new Vector2(p.X, p.Y);
@@ -298,6 +337,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
             {
                 c.StaticBody = _world.CreateBody(pos.ToAether(), rot * AetherConvert.DegToRad, BodyType.Static);
                 c.StaticBody.Tag = c;
+                _continuous.Adopt(c.StaticBody);
             }
             else c.StaticBody.SetTransform(pos.ToAether(), rot * AetherConvert.DegToRad);
             c.StaticPosition = pos;
@@ -314,14 +354,35 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
             f.Tag = c;
+            ShapeOverlap.Prepare(f);
             c.Fixtures.Add(f);
         }
         c.Built = true;
         c.ShapeDirty = false;
+        c.MaterialDirty = false;
         c.BuiltLayer = c.SceneObject.Layer;
         c.BuiltPose = toBody;
         if (owner is not null) RefreshMass(owner);
         if (previous is not null && !ReferenceEquals(previous, owner)) RefreshMass(previous);
+    }
+
+    /// <summary>
+    /// Gives the built fixtures the collider's trigger flag, friction and bounciness. Each is taken off its body and
+    /// put back, so its contacts end and the world pairs it afresh in the coming step, as it would a rebuilt one.
+    /// </summary>
+    private void Refit(Collider2D c, Rigidbody2D? owner)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            var body = f.Body;
+            body.Remove(f);
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            body.Add(f);
+        }
+        c.MaterialDirty = false;
+        if (owner is not null) RefreshMass(owner);
     }
 
     private void RemoveFixtures(Collider2D c)
@@ -347,6 +408,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
             foreach (var f in body.FixtureList) f.Shape.Density = density;
         }
         body.ResetMassData();
+        rb.ThinHalfWidth = ContinuousCollision.ThinHalfWidth(body);
         if (area <= 1e-6f && rb.BodyType == RigidbodyType2D.Dynamic) body.Mass = rb.Mass;
     }
 
@@ -365,7 +427,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
             scale == j.BuiltScale) return;
         RemoveJoint(j);
         var bodyA = own.Body!;
-        var bodyB = connected?.Body ?? (_ground ??= _world.CreateBody(AVector2.Zero, 0f, BodyType.Static));
+        var bodyB = connected?.Body ?? (_ground ??= Ground());
         var anchor = j.Transform.TransformPoint(new Vector3(j.Anchor, 0f));
         var angle = j.SuspensionAngle * AetherConvert.DegToRad;
         var joint = new WheelJoint(bodyA, bodyB, new AVector2(anchor.X, anchor.Y), new AVector2(MathF.Cos(angle), MathF.Sin(angle)), true);
@@ -383,6 +445,13 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         j.BuiltConnected = connected;
         j.BuiltScale = scale;
         j.Dirty = false;
+    }
+
+    private Body Ground()
+    {
+        var ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _continuous.Adopt(ground);
+        return ground;
     }
 
     private void RemoveJoint(WheelJoint2D j)
@@ -499,7 +568,8 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     {
         c.Id = _nextId++;
         c.Index = _colliders.Count;
-        c.Built = false;
+        // A static collider keeps its parked body and shape; the next sync wakes them or rebuilds what changed.
+        if (c.StaticBody is null) c.Built = false;
         _colliders.Add(c);
     }
 
@@ -507,20 +577,30 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
     {
         if (c.Id == 0) return;
         _contacts.EndAll(c);
-        RemoveFixtures(c);
-        if (c.StaticBody is not null)
-        {
-            _world.Remove(c.StaticBody);
-            c.StaticBody = null;
-        }
         var owner = c.Owner;
-        c.Owner = null;
-        if (owner is not null) RefreshMass(owner);
+        if (owner is null && c.StaticBody is not null && c.Built) Park(c);
+        else
+        {
+            RemoveFixtures(c);
+            Release(c);
+            c.Owner = null;
+            if (owner is not null) RefreshMass(owner);
+            c.Built = false;
+        }
         var last = _colliders[^1];
         _colliders[c.Index] = last;
         last.Index = c.Index;
         _colliders.RemoveAt(_colliders.Count - 1);
         c.Id = 0;
+    }
+
+    /// <summary>Removes a static collider's own body (parked or not) from the world, with its fixtures.</summary>
+    internal void Release(Collider2D c)
+    {
+        if (c.StaticBody is null) return;
+        _world.Remove(c.StaticBody);
+        c.StaticBody = null;
+        c.Fixtures.Clear();
         c.Built = false;
     }
 

@@ -144,6 +144,7 @@ public sealed class Rigidbody2D : Behaviour
     internal Vector2 WrittenBodyPosition;
     internal float WrittenBodyAngle;
     internal int Depth;
+    internal float ThinHalfWidth = float.PositiveInfinity;
 
     internal static BodyType ToAether(RigidbodyType2D type) => type switch
     {

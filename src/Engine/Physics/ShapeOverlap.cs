@@ -30,6 +30,9 @@ internal static class ShapeOverlap
         return output.Distance < Tolerance;
     }
 
+    /// <summary>Makes a fixture's proxies when it is built, so that the step that first tests it allocates nothing.</summary>
+    public static void Prepare(Fixture f) => ProxyOf(f, 0);
+
     private static DistanceProxy ProxyOf(Fixture f, int child)
     {
         if (!Proxies.TryGetValue(f, out var proxies))

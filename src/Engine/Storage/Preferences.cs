@@ -29,6 +29,9 @@ public sealed class Preferences
 
     private const string VersionMember = "version";
     private static readonly string[] Sections = ["ints", "floats", "strings"];
+    // Made once: new options build their own metadata caches, kilobytes at every save.
+    private static readonly JsonSerializerOptions WriteOptions =
+        new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -139,7 +142,7 @@ public sealed class Preferences
         root["ints"] = ToNode(_ints, v => JsonValue.Create(v));
         root["floats"] = ToNode(_floats, v => JsonValue.Create(v));
         root["strings"] = ToNode(_strings, v => JsonValue.Create(v));
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        return root.ToJsonString(WriteOptions);
     }
 
     private static JsonObject ToNode<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)

@@ -42,6 +42,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     protected override void Awake()
     {
         if (!KeepForTheRun()) return;
+        // Effects answer touches: their samples are made ready in the background before the first one is heard.
+        Engine.Audio.Prepare(Path.Combine(Engine.Resources.Root, EffectFolder));
         muteBGM = ReadMuteState(BGMVolumeKey, defaultBGMVolume);
         muteEffect = ReadMuteState(EffectVolumeKey, defaultEffectVolume);
         muteVoice = ReadMuteState(VoiceVolumeKey, defaultVoiceVolume);

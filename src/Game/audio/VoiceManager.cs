@@ -52,10 +52,15 @@ public sealed class VoiceManager : Behaviour
         Instance = this;
         Engine.MarkPersistent(SceneObject);
         _voiceSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
-        foreach (var clip in Engine.Resources.LoadAllClips(VoicesFolder))
-            if (clip.Length > 0f) _voiceDictionary.TryAdd(clip.Name, clip);
-        foreach (var clip in Engine.Resources.LoadAllClips(EnglishVoicesFolder))
-            if (clip.Length > 0f) _englishVoices.TryAdd(clip.Name, clip);
+        var chinese = Engine.Resources.LoadAllClips(VoicesFolder);
+        var english = Engine.Resources.LoadAllClips(EnglishVoicesFolder);
+        foreach (var clip in chinese) _voiceDictionary.TryAdd(clip.Name, clip);
+        foreach (var clip in english) _englishVoices.TryAdd(clip.Name, clip);
+        // A hundred and more headers are read on a worker, not in the frame the game starts in.
+        _ = Task.Run(() =>
+        {
+            foreach (var clip in chinese.Concat(english)) _ = clip.Length;
+        });
         if (AudioManager.exists) _channelMuted = AudioManager.Instance.IsMuteVoice();
         ApplyMute();
     }
@@ -68,11 +73,11 @@ public sealed class VoiceManager : Behaviour
     }
 
     /// <summary>Plays one prompt from its start, cutting off the one playing; null (and silence) for a
-    /// name that is not in the table.</summary>
+    /// name that is not in the table or a clip whose file cannot be read.</summary>
     public AudioClip? PlayVoices(string? voiceName)
     {
         var table = LanguageLocalization.IsChinese ? _voiceDictionary : _englishVoices;
-        if (voiceName is null || _voiceSource is null || !table.TryGetValue(voiceName, out var clip)) return null;
+        if (voiceName is null || _voiceSource is null || !table.TryGetValue(voiceName, out var clip) || clip.Length <= 0f) return null;
         _voiceSource.Clip = clip;
         _voiceSource.Play();
         LastPrompt = voiceName;

@@ -21,7 +21,8 @@ public sealed class WaitToDoSomething : SingletonMono<WaitToDoSomething>
     /// <summary>The waiting sequence itself, for the caller to start on <see cref="Instance"/>.</summary>
     public static IEnumerator WaitForTime(float time, Action? del)
     {
-        GameRuntime.Current.Engine.Log.Debug("等待" + time.ToString(CultureInfo.InvariantCulture) + "秒");
+        var log = GameRuntime.Current.Engine.Log;
+        if (log.Wants(LogLevel.Debug)) log.Debug("等待" + time.ToString(CultureInfo.InvariantCulture) + "秒");
         yield return new WaitForSeconds(time);
         del?.Invoke();
     }

@@ -135,9 +135,10 @@ public static class AirCarWorkshopScene
         var panel = scene.Picture(PanelName, AirCar + "sticker_panel", new Vector3(PanelX, TheAirCarMgr.PanelOutY, 0f), PanelOrder);
         for (var i = 0; i < Stickers.Length; i++)
         {
-            var choice = scene.Picture(Stickers[i], AirCar + StickerArt[i], new Vector3(0f, ChoiceY[i], 0f), ChoiceOrder, panel);
+            // The picture breathes on a child: a collider that is rescaled is rebuilt, so it stays on the still parent.
+            var choice = scene.Child(Stickers[i], panel, new Vector3(0f, ChoiceY[i], 0f));
             choice.AddComponent<CircleCollider2D>().Radius = ChoiceRadius;
-            choice.AddComponent<ClipAnimation>().Clip = Bob(i * 0.3f);
+            choice.Picture("picture", AirCar + StickerArt[i], Vector3.Zero, ChoiceOrder).AddComponent<ClipAnimation>().Clip = Bob(i * 0.3f);
         }
         return panel;
     }

@@ -86,6 +86,52 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Effects_prepared_ahead_start_in_the_frame_that_plays_them_and_that_frame_allocates_under_a_kilobyte()
+    {
+        var effects = Path.Combine(ContentLocator.Find(), "Audio/Effect");
+        foreach (var name in new[] { "win.ogg", "点击.ogg" }) File.Copy(Path.Combine(effects, name), Path.Combine(_folder, name));
+        File.WriteAllText(Path.Combine(_folder, "bad.ogg"), "not a sound at all");
+        var win = new AudioClip("win", Path.Combine(_folder, "win.ogg"), 1f);
+        var bad = new AudioClip("坏声音", Path.Combine(_folder, "bad.ogg"), 1f);
+        _device.Play(new AudioClip("warm-up", Path.Combine(effects, "kick.ogg"), 1f), 1f, 1f, loop: false);
+        PumpUntil(() => _device.WaitingVoices == 0);
+
+        _device.Prepare(_folder);
+        PumpUntil(() => _device.ReadyClips == 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var voice = _device.Play(win, 1f, 1f, loop: false);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, _device.WaitingVoices);
+        Assert.True(_device.IsPlaying(voice));
+        Assert.InRange(bytes, 0, 1023);
+        // The broken file was tried in the background and is reported when it is asked for, once.
+        Assert.Equal(0, _device.Play(bad, 1f, 1f, loop: false));
+        Assert.Equal(0, _device.Play(bad, 1f, 1f, loop: false));
+        Assert.StartsWith("找不到音频文件 坏声音", Assert.Single(_log.Entries).Message);
+    }
+
+    [Fact]
+    public void A_voice_heard_for_the_first_time_is_decoded_off_the_frame_and_starts_when_ready()
+    {
+        var voices = Path.Combine(ContentLocator.Find(), "Audio/Voices");
+        var clip = new AudioClip("voice", Directory.GetFiles(voices, "*.ogg").Order(StringComparer.Ordinal).First(), 1f);
+        _device.Play(new AudioClip("warm-up", Path.Combine(ContentLocator.Find(), "Audio/Effect/kick.ogg"), 1f), 1f, 1f, loop: false);
+        PumpUntil(() => _device.WaitingVoices == 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var voice = _device.Play(clip, 1f, 1f, loop: false);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(bytes, 0, 1023);
+        Assert.True(_device.IsPlaying(voice));
+        PumpUntil(() => _device.WaitingVoices == 0);
+        Assert.True(_device.IsPlaying(voice));
+        Assert.Equal(2, _device.DecodedClips);
+        Assert.Empty(_log.Entries);
+    }
+
     [Theory]
     [InlineData("empty.ogg", "")]
     [InlineData("text.ogg", "not a sound at all")]
@@ -99,7 +145,9 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
         File.WriteAllText(path, contents);
         var clip = new AudioClip("坏声音", path, 1f);
 
-        Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: false));
+        // An Ogg file is decoded off the frame: its voice ends when the decoder gives up.
+        var voice = _device.Play(clip, 1f, 1f, loop: false);
+        PumpUntil(() => !_device.IsPlaying(voice));
         Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: true));
 
         var entry = Assert.Single(_log.Entries);
@@ -112,6 +160,8 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
     {
         var clip = new AudioClip("three", Path.Combine(AppContext.BaseDirectory, "Audio", "three-channels.ogg"), 0.2f);
 
+        var voice = _device.Play(clip, 1f, 1f, loop: false);
+        PumpUntil(() => !_device.IsPlaying(voice));
         Assert.Equal(0, _device.Play(clip, 1f, 1f, loop: false));
         Assert.Contains("3 channels are not supported", Assert.Single(_log.Entries).Message);
     }

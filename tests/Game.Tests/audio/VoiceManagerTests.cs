@@ -127,4 +127,19 @@ public class VoiceManagerTests : IDisposable
             voices._voiceDictionary.Keys.Order(StringComparer.Ordinal));
         Assert.NotNull(voices.PlayVoices("欢迎光临"));
     }
+
+    [Fact]
+    public void A_prompt_whose_file_cannot_be_read_stays_silent()
+    {
+        using var fixture = new AudioFixture();
+        fixture.Content.File("Audio/Voices/坏的提示.ogg", [0x4F, 0x67, 0x67, 0x53, 1, 2, 3]);
+        using var host = fixture.Start();
+        host.LoadScene("A");
+        LanguageLocalization.SetLanguage("Chinese", false);
+        var voices = host.Engine.CreateObject("VoiceManager").AddComponent<VoiceManager>();
+        host.Step();
+
+        Assert.Null(voices.PlayVoices("坏的提示"));
+        Assert.NotNull(voices.PlayVoices("你好"));
+    }
 }

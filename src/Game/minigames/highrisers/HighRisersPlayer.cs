@@ -73,10 +73,19 @@ public sealed class HighRisersPlayer : Behaviour
     private Camera? MainCamera => Engine.MainCamera;
     private SceneObject Picture => Transform.GetChild(0).SceneObject;
 
+    // Made once (in Awake, so a copy gets its own): a jump and a turn happen every few frames of a climb.
+    private Action? _landed;
+    private Action? _turnAgain;
+
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody2D>();
         _box = GetComponent<BoxCollider2D>();
+        _landed = () =>
+        {
+            if (_box is not null) _box.IsTrigger = false;
+        };
+        _turnAgain = () => _isDir = true;
     }
 
     protected override void Start()
@@ -172,10 +181,7 @@ public sealed class HighRisersPlayer : Behaviour
         if (_box is not null) _box.IsTrigger = true;
         if (_body is not null) _body.Velocity = Vector2.Zero;
         _jumpTween.Kill();
-        _jumpTween = Transform.TweenMoveY(v.Y, _jumpTime).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (_box is not null) _box.IsTrigger = false;
-        });
+        _jumpTween = Transform.TweenMoveY(v.Y, _jumpTime).SetEase(Ease.Linear).OnComplete(_landed!);
         if (_camerafollowing || Manager is not { } manager) return;
         manager.AddBGLength(Transform.Position.Y);
         if (_force > 16f) manager.AddBGLength(Transform.Position.Y);
@@ -208,7 +214,7 @@ public sealed class HighRisersPlayer : Behaviour
         _dir = -_dir;
         _playerspeed = -_playerspeed;
         Transform.LocalScale = new Vector3(_dir, 1f, 1f);
-        After(0.3f, () => _isDir = true);
+        After(0.3f, _turnAgain!);
     }
 
     public void CreateTeXiao(Vector3 pos, int species)

@@ -7,7 +7,8 @@ namespace ToyWorkshop.Game;
 /// <summary>
 /// The hot sun. On the first "OnCreateAcidRain" the penguin gets scared; 3 s later the sun rises at
 /// (−15, 5) and crosses the sky at 3 units a second, shedding a batch of sunlight drops (one per offset in
-/// <see cref="pos"/>) 1 s after it starts and every 0.2 s after that; each drop lives 4 s. Past x = 15 it
+/// <see cref="pos"/>) 1 s after it starts and every 0.2 s after that; each drop lives 4 s and then falls again in a
+/// later batch. Past x = 15 it
 /// stops, and the attempt is won unless the penguin was hit first.
 /// </summary>
 public sealed class PFDarkCloudsCtrl : Behaviour
@@ -28,6 +29,7 @@ public sealed class PFDarkCloudsCtrl : Behaviour
     public bool _isCreateAcidRain;
 
     private Sequence? _batches;
+    private readonly Stack<PFSunDrop> _spareDrops = new();
     private DelMessageDelivery? _onCreate;
 
     protected override void Awake() => _onCreate = _ => CreateAcidRain();
@@ -68,13 +70,22 @@ public sealed class PFDarkCloudsCtrl : Behaviour
         {
             if (_acidRain is not null)
                 foreach (var offset in pos)
-                {
-                    var drop = Engine.Instantiate(_acidRain);
-                    drop.Transform.Position = Transform.Position + offset;
-                    Destroy(drop, DropSeconds);
-                }
+                    NextDrop()?.Fall(Transform.Position + offset);
             yield return new WaitForSeconds(BatchSeconds);
         }
+    }
+
+    /// <summary>A drop that is done and waits to fall again.</summary>
+    public void TakeBack(PFSunDrop drop) => _spareDrops.Push(drop);
+
+    /// <summary>A spare drop, else a new one from the template.</summary>
+    private PFSunDrop? NextDrop()
+    {
+        while (_spareDrops.TryPop(out var spare))
+            if (!spare.IsDestroyed) return spare;
+        if (Engine.Instantiate(_acidRain!).GetComponent<PFSunDrop>() is not { } drop) return null;
+        drop.Sun = this;
+        return drop;
     }
 
     protected override void Update()

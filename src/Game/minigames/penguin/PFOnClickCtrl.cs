@@ -41,6 +41,7 @@ public sealed class PFOnClickCtrl : Behaviour
     public Vector2 _offset;
 
     private Tween _slide;
+    private readonly List<RaycastHit2D> _guideHits = new();
 
     /// <summary>True while the button stands in its place, not sliding.</summary>
     public bool IsButtonIn => !_slide.IsPlaying && MathF.Abs(Transform.LocalPosition.X) < 1e-3f;
@@ -196,7 +197,8 @@ public sealed class PFOnClickCtrl : Behaviour
             var from = new Vector2(point.Transform.Position.X, point.Transform.Position.Y);
             var up = point.Transform.Up;
             var down = -new Vector2(up.X, up.Y);
-            foreach (var hit in Engine.Physics.RaycastAll(from, down, includeTriggers: false))
+            Engine.Physics.RaycastAll(from, down, _guideHits, includeTriggers: false);
+            foreach (var hit in _guideHits)
             {
                 if (hit.Collider is not { } c || c.SceneObject.Name == PFNames.DropButton || c.SceneObject == _shape) continue;
                 line.Size = new Vector2(0.06f, hit.Distance);

@@ -46,6 +46,7 @@ public sealed class PFUI : Behaviour
     public Label? _timeUI;
     public bool _isTime;
     public float _time;
+    private double _shownTime = double.NaN;
     public bool _isEndTime;
 
     private bool _leaving;
@@ -110,7 +111,11 @@ public sealed class PFUI : Behaviour
     {
         if (!_isTime || _isEndTime || IsHolding) return;
         _time += Clock.DeltaTime;
-        if (_timeUI is not null) _timeUI.Text = ClockText(_time);
+        // The text changes once a second: only then is it made again.
+        var shown = Math.Round(_time, MidpointRounding.ToEven);
+        if (_timeUI is null || shown == _shownTime) return;
+        _shownTime = shown;
+        _timeUI.Text = ClockText(_time);
     }
 
     /// <summary>Whole seconds, a half going to the even neighbour.</summary>

@@ -86,6 +86,7 @@ public sealed class HoneybeeCtrl : Behaviour
     private SceneObject? _lastHit;
     private double _lastHitAt = double.NegativeInfinity;
     private Action? _levelled;
+    private readonly List<RaycastHit2D> _groundHits = new();
 
     /// <summary>The colour prefix of each colour text; anything else leaves the prefix as it is.</summary>
     public static readonly IReadOnlyDictionary<string, string> Colors = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -137,7 +138,7 @@ public sealed class HoneybeeCtrl : Behaviour
         _pressing = true;
         _releaseOnLanding = false;
         if (_presses++ == 0) Finger_Tips.Instance.CloseFinger();
-        PlayDB(_curColor + "Walk");
+        PlayDB("Walk");
         _stop = false;
         var viewport = Engine.MainCamera?.ScreenToViewport(screen).X ?? screen.X / Engine.Screen.Width;
         dir = viewport >= 0.5f ? -1 : 1;
@@ -181,7 +182,8 @@ public sealed class HoneybeeCtrl : Behaviour
     public bool IsGrounded()
     {
         var p = Transform.Position;
-        foreach (var hit in Engine.Physics.RaycastAll(new Vector2(p.X, p.Y), -Vector2.UnitY, GroundProbe, includeTriggers: false))
+        Engine.Physics.RaycastAll(new Vector2(p.X, p.Y), -Vector2.UnitY, _groundHits, GroundProbe, includeTriggers: false);
+        foreach (var hit in _groundHits)
             if (!IsOwn(hit.Rigidbody)) return true;
         return false;
     }
@@ -205,17 +207,17 @@ public sealed class HoneybeeCtrl : Behaviour
         else if (forward > RunSpeed)
         {
             _DB.Speed = 1f;
-            PlayDB(_curColor + "Run");
+            PlayDB("Run");
         }
         else if (forward > 0.3f)
         {
             _DB.Speed = 1f;
-            if (_stop) PlayDB(_curColor + "Walk");
+            if (_stop) PlayDB("Walk");
         }
         else if (forward < -0.1f)
         {
             _DB.Speed = -1f;
-            PlayDB(_curColor + "Walk");
+            PlayDB("Walk");
         }
     }
 
@@ -223,12 +225,15 @@ public sealed class HoneybeeCtrl : Behaviour
     {
         if (!_stop || _DB is null) return;
         _DB.Speed = 1f;
-        PlayDB(_curColor + "Static");
+        PlayDB("Static");
     }
 
-    public void PlayDB(string name)
+    /// <summary>Plays <paramref name="animation"/> in the insect's colour, unless it is already playing (asked for every frame, so the name is only built on a change).</summary>
+    public void PlayDB(string animation)
     {
-        if (name == _nowName) return;
+        if (_nowName.Length == _curColor.Length + animation.Length && _nowName.StartsWith(_curColor, StringComparison.Ordinal) &&
+            _nowName.EndsWith(animation, StringComparison.Ordinal)) return;
+        var name = _curColor + animation;
         _nowName = name;
         _DB?.Play(name);
         Engine.Log.Info(name);
@@ -323,7 +328,7 @@ public sealed class HoneybeeCtrl : Behaviour
 
     private void Finish()
     {
-        PlayDB(_curColor + "Static");
+        PlayDB("Static");
         MotorsOff();
         WheelsToTriggers();
         if (_body is not null) _body.Velocity = Vector2.Zero;

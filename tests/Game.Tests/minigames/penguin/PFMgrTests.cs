@@ -35,6 +35,29 @@ public class PFMgrTests
     }
 
     [Fact]
+    public void The_sun_shower_lets_its_finished_drops_fall_again_instead_of_making_new_ones()
+    {
+        using var rig = new PenguinRig(0);
+        rig.Play(Solution(0));
+        var seen = new HashSet<PFSunDrop>(ReferenceEqualityComparer.Instance);
+        var fallingAtOnce = 0;
+        rig.Host.RunUntil(() =>
+        {
+            var drops = rig.Engine.FindObjectsOfType<PFSunDrop>();
+            seen.UnionWith(drops);
+            fallingAtOnce = Math.Max(fallingAtOnce, drops.Count(d => !d.IsParked));
+            return rig.Mgr.IsWon || rig.Mgr.isFail;
+        }, 40f, "the end of the attempt");
+
+        Assert.True(rig.Mgr.IsWon, rig.Describe());
+        // About 45 batches of three fall while the sun crosses; only as many drops exist as fall within a drop's life.
+        var perLife = 3 * ((int)(PFDarkCloudsCtrl.DropSeconds / PFDarkCloudsCtrl.BatchSeconds) + 2);
+        Assert.InRange(fallingAtOnce, 30, perLife);
+        Assert.InRange(seen.Count, fallingAtOnce, perLife);
+        Assert.Equal(0, rig.Engine.HookExceptionCount);
+    }
+
+    [Fact]
     public void Winning_the_last_level_starts_the_round_again_at_the_first()
     {
         using var rig = new PenguinRig(14);
