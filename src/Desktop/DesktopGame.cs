@@ -99,6 +99,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             WindowIcon.Apply(Window.Handle, _icon, _engine.Log);
             _icon = null;
         }
+        _pointer.IgnoreNewPresses = _held;
         _pointer.Poll(CurrentLetterbox());
         var logicStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_automated is not null)

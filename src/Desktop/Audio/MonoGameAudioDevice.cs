@@ -164,11 +164,26 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(int voice)
     {
-        _waiting.Remove(voice);
+        if (_waiting.Remove(voice, out var waiting))
+        {
+            ForgetIfUnwanted(waiting.Clip.FilePath);
+            return;
+        }
         if (!_voices.Remove(voice, out var i)) return;
         i.Stop();
         i.Dispose();
         if (_musicOf.Remove(voice, out var file)) FreeIfUnused(file);
+    }
+
+    /// <summary>
+    /// Music stopped before its samples were ready is not kept once they are: a child who skips through scenes
+    /// would otherwise collect every track's samples (2–3 MB each) until it plays again.
+    /// </summary>
+    private void ForgetIfUnwanted(string file)
+    {
+        if (!_music.Contains(file) || _waiting.Values.Any(w => w.Clip.FilePath == file)) return;
+        _decoding.TryRemove(file, out _);
+        _asked.TryRemove(file, out _);
     }
 
     private void FreeIfUnused(string file)

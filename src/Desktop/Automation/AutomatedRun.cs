@@ -14,6 +14,7 @@ public sealed class AutomatedRun
     private readonly LaunchOptions _options;
     private readonly IReadOnlyList<string> _scenes;
     private readonly List<string> _failures = new();
+    private readonly int _roundLength;
     private int _sceneIndex;
     private int _framesInScene;
     private int _errorsAtSceneStart;
@@ -22,6 +23,7 @@ public sealed class AutomatedRun
     {
         _engine = engine;
         _options = options;
+        _roundLength = engine.Scenes.Catalog.Names.Count;
         _scenes = Enumerable.Repeat(engine.Scenes.Catalog.Names, options.SmokeRounds).SelectMany(names => names).ToArray();
         // Errors from start-up (fonts, content) count against the first scene.
         _errorsAtSceneStart = engine.Log.ErrorCount;
@@ -88,6 +90,9 @@ public sealed class AutomatedRun
         }
 
         _sceneIndex++;
+        // Said after every round, so that a run of several shows whether visiting the scenes again costs more.
+        if (_roundLength > 0 && _sceneIndex % _roundLength == 0 && PeakMemory.Megabytes() is { } peak)
+            Console.WriteLine($"Smoke round {_sceneIndex / _roundLength} of {_options.SmokeRounds}: peak resident memory so far {peak} MB");
         if (_sceneIndex >= _scenes.Count)
         {
             Console.WriteLine($"Smoke run: {_scenes.Count} scenes, {_failures.Count} failed.");

@@ -9,7 +9,8 @@ namespace ToyWorkshop.Desktop;
 /// through the inverse of the letterbox. The left mouse button is finger 0. Touches take the lowest free
 /// finger ids, finger 0 first when the mouse is not holding it, so a touch screen alone drives the primary
 /// pointer; while a touch is down the mouse is ignored (the system also turns touches into mouse clicks).
-/// A press that starts on the bars is ignored until it ends; a drag leaving the screen is held at its edge.
+/// A press that starts on the bars, or while the screen still shows a scene that is no longer the game's (a new
+/// scene held for its pictures), is ignored until it ends; a drag leaving the screen is held at its edge.
 /// </summary>
 public sealed class PointerInput
 {
@@ -30,6 +31,9 @@ public sealed class PointerInput
     private readonly Predicate<int> _unseen;
 
     public PointerInput() => _unseen = id => !_seenTouches.Contains(id);
+
+    /// <summary>While set, presses that begin are ignored until they end: what the child sees is not the scene that would get them.</summary>
+    public bool IgnoreNewPresses { get; set; }
 
     /// <summary>Reads the devices once per update.</summary>
     public void Poll(Letterbox box)
@@ -61,7 +65,7 @@ public sealed class PointerInput
             if (!_touchToFinger.TryGetValue(t.Id, out var finger))
             {
                 if (!down || _ignoredTouches.Contains(t.Id)) continue;
-                if (!box.Contains(window))
+                if (!box.Contains(window) || IgnoreNewPresses)
                 {
                     _ignoredTouches.Add(t.Id);
                     continue;
@@ -84,7 +88,7 @@ public sealed class PointerInput
 
         TakeQuickClicks(box, pressed, touchActive, mouseChanges);
         if (!pressed) _mouseIgnored = false;
-        else if (!_mouseDown && !_mouseIgnored && (touchActive || _touchToFinger.ContainsValue(MouseFinger) || !box.Contains(mouseWindow)))
+        else if (!_mouseDown && !_mouseIgnored && (touchActive || _touchToFinger.ContainsValue(MouseFinger) || !box.Contains(mouseWindow) || IgnoreNewPresses))
             _mouseIgnored = true;
 
         if (_mouseDown && !pressed)
@@ -107,7 +111,7 @@ public sealed class PointerInput
     /// </summary>
     private void TakeQuickClicks(Letterbox box, bool pressedNow, bool touchActive, IReadOnlyList<(bool Down, Vector2 Position)> changes)
     {
-        if (_mouseDown || pressedNow || touchActive) return;
+        if (_mouseDown || pressedNow || touchActive || IgnoreNewPresses) return;
         for (var i = 0; i + 1 < changes.Count; i++)
         {
             var (down, at) = changes[i];

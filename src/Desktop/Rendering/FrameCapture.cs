@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -42,24 +43,26 @@ public sealed class FrameCapture
         return true;
     }
 
-    /// <summary>Writes the capture as an opaque PNG (the back buffer's alpha is blending residue).</summary>
+    /// <summary>
+    /// Writes the capture as an opaque PNG (the back buffer's alpha is blending residue, which an opaque encode
+    /// leaves out), straight from the pixels: no copy of a frame's worth of bytes.
+    /// </summary>
     public void SavePng(string path)
     {
-        var bytes = new byte[Width * Height * 4];
-        for (var i = 0; i < Pixels.Length; i++)
-        {
-            var p = Pixels[i];
-            bytes[i * 4] = p.R;
-            bytes[i * 4 + 1] = p.G;
-            bytes[i * 4 + 2] = p.B;
-            bytes[i * 4 + 3] = 255;
-        }
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        using var image = SKImage.FromPixelCopy(info, bytes);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        var pin = GCHandle.Alloc(Pixels, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), Width * 4);
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException($"the screenshot {path} could not be encoded");
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+        }
+        finally
+        {
+            pin.Free();
+        }
     }
 
     private static uint Opaque(XnaColor c) => c.PackedValue | 0xFF000000u;

@@ -9,7 +9,7 @@ namespace ToyWorkshop.Desktop;
 public sealed class PixelPool
 {
     /// <summary>Spare bytes kept at most; a buffer returned beyond that is left to the collector.</summary>
-    public const long SpareLimitBytes = 16 * 1024 * 1024;
+    public const long SpareLimitBytes = 4 * 1024 * 1024;
 
     private readonly List<byte[]> _spare = new();
     private long _spareBytes;

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private bool _badMeshLogged;
+    private bool _inFirstShow;
 
     /// <summary>The SVG rasteriser of the scene's pictures, with the bundled fonts.</summary>
     public SvgRasterizer Svg { get; }
@@ -62,6 +63,8 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool Prepare(RenderList list, Camera? camera, Letterbox box, bool firstShow)
     {
+        if (firstShow && !_inFirstShow) _textures.BeginScene();
+        _inFirstShow = firstShow;
         if (firstShow && camera is not null) AskForPictures(list, TextureCache.QuantizeScale(box.Scale));
         _textures.BeginFrame(firstShow ? FirstShowUploadBudgetMs : UploadBudgetMs);
         return _textures.PendingCount == 0;

@@ -10,7 +10,7 @@ namespace ToyWorkshop.Desktop;
 /// thread only uploads finished pixels, a few milliseconds' worth a frame, so making a picture never stalls a
 /// frame. Until a picture is ready the sprite draws nothing (or its texture at the old scale after a resize).
 /// PNG files load once, on the main thread. A texture not drawn for <see cref="FramesKeptUnused"/> frames is
-/// freed. A missing or broken file is a content fault: it logs one error (so the smoke run fails) and then
+/// freed, and so is every texture a new scene has not drawn once its own pictures are in. A missing or broken file is a content fault: it logs one error (so the smoke run fails) and then
 /// draws nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -25,14 +25,27 @@ public sealed class TextureCache : IDisposable
 
     private const int SweepEveryFrames = 60;
 
+    /// <summary>
+    /// Pictures being made or made and not yet uploaded, at most, and their pixel bytes (one picture may go over):
+    /// their buffers are what a batch holds, so a scene of a hundred pictures does not hold a hundred buffers while
+    /// the uploads catch up. Twice the workers, so they always have the next picture at hand.
+    /// </summary>
+    public const int MaxInFlight = 8;
+
+    public const long MaxInFlightBytes = 12 * 1024 * 1024;
+
     private readonly GraphicsDevice _device;
     private readonly RasterQueue _queue;
     private readonly PixelPool _pixels = new();
     private readonly EngineLog _log;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _pending = new();
+    private int _inFlight;
+    private long _inFlightBytes;
     private readonly List<string> _unused = new();
     private int _frame;
+    private int _scene;
+    private bool _sceneSettling;
 
     public TextureCache(GraphicsDevice device, SvgRasterizer svg, EngineLog log)
     {
@@ -71,6 +84,7 @@ public sealed class TextureCache : IDisposable
             _entries[path] = entry;
         }
         entry.LastUsed = _frame;
+        entry.LastScene = _scene;
         if (entry.Failed) return null;
         if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
@@ -80,18 +94,43 @@ public sealed class TextureCache : IDisposable
         var longest = Math.Max(sprite.TextureWidth, sprite.TextureHeight);
         if (longest * rasterScale > MaxTextureSize) rasterScale = MaxTextureSize / longest;
         if (entry.Texture is not null && entry.Scale == rasterScale) return entry.Texture;
-        if (entry.Job is null || entry.JobScale != rasterScale)
+        if (!entry.Queued || entry.JobScale != rasterScale)
         {
-            var w = Math.Clamp((int)MathF.Ceiling(sprite.TextureWidth * rasterScale), 1, MaxTextureSize);
-            var h = Math.Clamp((int)MathF.Ceiling(sprite.TextureHeight * rasterScale), 1, MaxTextureSize);
-            if (entry.Job is null) _pending.Add(entry);
-            entry.Job = _queue.Rasterize(path, w, h, _pixels);
+            if (!entry.Queued)
+            {
+                _pending.Add(entry);
+                entry.Queued = true;
+            }
+            else if (entry.Job is not null)
+            {
+                // Made at the old scale: its pixels are not wanted any more.
+                entry.Job = null;
+                Landed(entry);
+            }
             entry.JobScale = rasterScale;
-            entry.JobWidth = w;
-            entry.JobHeight = h;
+            entry.JobWidth = Math.Clamp((int)MathF.Ceiling(sprite.TextureWidth * rasterScale), 1, MaxTextureSize);
+            entry.JobHeight = Math.Clamp((int)MathF.Ceiling(sprite.TextureHeight * rasterScale), 1, MaxTextureSize);
             entry.Path = path;
+            TryStart(entry);
         }
         return entry.Texture;
+    }
+
+    private bool TryStart(Entry entry)
+    {
+        var bytes = 4L * entry.JobWidth * entry.JobHeight;
+        if (_inFlight > 0 && (_inFlight >= MaxInFlight || _inFlightBytes + bytes > MaxInFlightBytes)) return false;
+        entry.Job = _queue.Rasterize(entry.Path, entry.JobWidth, entry.JobHeight, _pixels);
+        entry.JobBytes = bytes;
+        _inFlight++;
+        _inFlightBytes += bytes;
+        return true;
+    }
+
+    private void Landed(Entry entry)
+    {
+        _inFlight--;
+        _inFlightBytes -= entry.JobBytes;
     }
 
     /// <summary>
@@ -104,10 +143,12 @@ public sealed class TextureCache : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (_pending.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
         {
-            var done = _pending.FindIndex(e => e.Job!.IsCompleted);
+            var done = _pending.FindIndex(e => e.Job is { IsCompleted: true });
             if (done < 0) break;
             var entry = _pending[done];
             _pending.RemoveAt(done);
+            entry.Queued = false;
+            Landed(entry);
             Upload(entry);
             // Once a batch of pictures is in, its spare pixel buffers are large-object garbage, which only a
             // full collection returns; a background one keeps memory from climbing scene by scene. The workers'
@@ -119,7 +160,24 @@ public sealed class TextureCache : IDisposable
                 NativeHeap.TrimSoon();
             }
         }
-        if (_frame % SweepEveryFrames == 0) FreeUnused();
+        foreach (var entry in _pending)
+            if (entry.Job is null && !TryStart(entry)) break;
+        if (_sceneSettling && _pending.Count == 0)
+        {
+            _sceneSettling = false;
+            FreeUnused(earlierScenes: true);
+        }
+        if (_frame % SweepEveryFrames == 0) FreeUnused(earlierScenes: false);
+    }
+
+    /// <summary>
+    /// A new scene's first show begins: what the scenes before it drew and it does not is freed once its pictures
+    /// are in, so that one scene's textures, not two, are what the game holds after a change of scene.
+    /// </summary>
+    public void BeginScene()
+    {
+        _scene++;
+        _sceneSettling = true;
     }
 
     private void Upload(Entry entry)
@@ -167,12 +225,16 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Frees the textures no scene has drawn lately; failed files stay known so that they log once.</summary>
-    private void FreeUnused()
+    /// <summary>
+    /// Frees the textures no scene has drawn lately, or none since the current scene began; failed files stay known
+    /// so that they log once.
+    /// </summary>
+    private void FreeUnused(bool earlierScenes)
     {
         _unused.Clear();
         foreach (var (path, entry) in _entries)
-            if (!entry.Failed && entry.Job is null && _frame - entry.LastUsed > FramesKeptUnused) _unused.Add(path);
+            if (!entry.Failed && !entry.Queued && (earlierScenes ? entry.LastScene != _scene : _frame - entry.LastUsed > FramesKeptUnused))
+                _unused.Add(path);
         foreach (var path in _unused)
         {
             _entries[path].Texture?.Dispose();
@@ -186,6 +248,8 @@ public sealed class TextureCache : IDisposable
         foreach (var e in _entries.Values) e.Texture?.Dispose();
         _entries.Clear();
         _pending.Clear();
+        _inFlight = 0;
+        _inFlightBytes = 0;
     }
 
     private sealed class Entry
@@ -194,7 +258,11 @@ public sealed class TextureCache : IDisposable
         public float Scale;
         public bool Failed;
         public int LastUsed;
+        public int LastScene;
         public Task<byte[]?>? Job;
+        public long JobBytes;
+        /// <summary>In the pending list: being made, or waiting for room to be made.</summary>
+        public bool Queued;
         public float JobScale;
         public int JobWidth;
         public int JobHeight;

@@ -62,6 +62,23 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
     }
 
     [Fact]
+    public void Music_stopped_before_its_samples_are_ready_does_not_keep_them_and_plays_again_later()
+    {
+        var music = new AudioClip("BGM2", Path.Combine(ContentLocator.Find(), "Audio/BGM/BGM2.ogg"), 1f);
+
+        _device.Stop(_device.Play(music, 1f, 1f, loop: true));
+        // Decoding the same file here takes about as long as the worker's decode, which started first.
+        PcmDecoder.ReadVorbis(music.FilePath);
+        Thread.Sleep(50);
+
+        Assert.Equal(0, _device.ReadyClips);
+        var again = _device.Play(music, 1f, 1f, loop: true);
+        PumpUntil(() => _device.WaitingVoices == 0);
+        Assert.True(_device.IsPlaying(again));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
     public void Long_music_that_cannot_be_decoded_ends_its_voice_and_is_reported_once()
     {
         var path = Path.Combine(_folder, "noise.ogg");

@@ -84,4 +84,33 @@ public sealed class TouchSessionTests
         host.Step();
         Assert.Equal(0, host.Engine.Input.TouchCount);
     }
+
+    [Fact]
+    public void A_press_made_while_the_new_scene_is_not_on_screen_is_ignored_until_it_ends()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        var box = Letterbox.Fit(1280, 720, 1920, 1080);
+        var pointer = new PointerInput();
+        var at = new Vector2(640, 360);
+        void Frame(bool touch, bool mouse, params (bool Down, Vector2 Position)[] clicks)
+        {
+            pointer.Apply(box, touch ? [new TouchSample(5, at, true)] : [], at, mouse, clicks);
+            pointer.Report(input);
+            host.Step();
+        }
+
+        pointer.IgnoreNewPresses = true;
+        Frame(touch: true, mouse: true);
+        Frame(touch: false, mouse: false, (true, at), (false, at));
+        Assert.Equal(0, input.TouchCount);
+        Frame(touch: false, mouse: true);
+        pointer.IgnoreNewPresses = false;
+        // Still the same press: it began on the picture the child saw.
+        Frame(touch: false, mouse: true);
+        Assert.Equal(0, input.TouchCount);
+        Frame(touch: false, mouse: false);
+        Frame(touch: false, mouse: true);
+        Assert.True(input.PrimaryDown);
+    }
 }
