@@ -130,6 +130,7 @@ public sealed class MPGuitarCtrl : Behaviour
             if (progress < 1f) continue;
             Spark(note.Transform.Position);
             Leave(note);
+            Retire(note);
             note.Transform.TweenScale(1.7f, 0.2f);
             Destroy(note, 0.2f);
             CreateScore(Perfect);
@@ -194,6 +195,7 @@ public sealed class MPGuitarCtrl : Behaviour
     private void HitShortNote(SceneObject note)
     {
         Leave(note);
+        Retire(note);
         if (note.GetComponent<MPNoteCtrl>() is { } ctrl) ctrl.Enabled = false;
         var guitarAt = Transform.Position;
         note.Transform.TweenScale(1.5f, 0.3f).SetEase(Ease.OutQuad).OnComplete(() =>
@@ -217,6 +219,13 @@ public sealed class MPGuitarCtrl : Behaviour
     {
         effect.Stop();
         effect.Play();
+    }
+
+    /// <summary>A played note takes no more part in the game: its collider goes off, so that it is not rebuilt in
+    /// every frame of its growing and shrinking on the way out.</summary>
+    private static void Retire(SceneObject note)
+    {
+        if (note.GetComponent<Collider2D>() is { } c) c.Enabled = false;
     }
 
     private void Leave(SceneObject note)

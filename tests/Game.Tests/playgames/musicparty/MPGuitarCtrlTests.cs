@@ -36,6 +36,30 @@ public class MPGuitarCtrlTests
     }
 
     [Fact]
+    public void A_hit_note_grows_and_shrinks_away_without_a_frame_over_a_kilobyte()
+    {
+        using var party = new PartyRig([]);
+        // The first hit of a party fills the pools of tweens and popups; the second is what every later hit costs.
+        party.PlaceStill(Blue, 0f);
+        party.TapWorld(party.GuitarAt + new Vector3(0f, 1f, 0f));
+        party.RunFor(1.2f);
+        var note = party.PlaceStill(Blue, 0f);
+        party.TapWorld(party.GuitarAt + new Vector3(0f, 1f, 0f));
+
+        var frames = new long[60];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            party.Host.Step();
+            frames[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(note.IsDestroyed);
+        // Its collider is off once it is played: a rescaled collider would be rebuilt in every frame of the way out.
+        Assert.True(frames.Max() < 1024, string.Join(" ", frames));
+    }
+
+    [Fact]
     public void Tapping_a_moving_note_as_it_comes_in_is_good_and_over_the_guitar_is_perfect()
     {
         using var party = new PartyRig([Blue]);
