@@ -57,6 +57,7 @@ public static class Launcher
             Seed = seed,
             Log = log,
             LanguageOverride = options.Language,
+            SavePreferencesInBackground = true,
         });
         Register(engine, options);
 

@@ -13,6 +13,10 @@ public sealed class EngineOptions
 
     public EngineLog? Log { get; init; }
 
+    /// <summary>Writes the frames' preference changes on a worker thread (the window); otherwise in the frame, so that
+    /// a headless run finds the file written as soon as the frame is over.</summary>
+    public bool SavePreferencesInBackground { get; init; }
+
     /// <summary>
     /// The language asked for at launch (the desktop's <c>--lang</c>): "Chinese", "English", or null to keep
     /// the game's own start-up choice. Read once by the game's localization when it sets the start language.

@@ -159,7 +159,8 @@ public sealed class GameEngine : IDisposable
     {
         if (!Preferences.IsDirty || Clock.UnscaledTime - _lastPreferencesFlush < PreferencesFlushInterval) return;
         _lastPreferencesFlush = Clock.UnscaledTime;
-        Preferences.Save();
+        if (Options.SavePreferencesInBackground) Preferences.SaveInBackground();
+        else Preferences.Save();
     }
 
     /// <summary>Gathers this frame's draw commands from the persistent and the active scene.</summary>

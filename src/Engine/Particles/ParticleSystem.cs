@@ -101,7 +101,7 @@ public sealed class ParticleSystem : Behaviour, IAnimated, IRenderable
     {
         _playing = _emitting = false;
         if (clear) _count = 0;
-        if (withChildren) ForChildren(p => p.Stop(false, clear));
+        if (withChildren) ForChildren(clear ? static p => p.Stop(false, true) : static p => p.Stop(false, false));
     }
 
     /// <summary>Removes every live particle.</summary>
@@ -316,9 +316,15 @@ public sealed class ParticleSystem : Behaviour, IAnimated, IRenderable
         _count = Math.Min(_count, size);
     }
 
-    private void ForChildren(Action<ParticleSystem> action)
+    // Walks the hierarchy in place: a spark played on every tap must not make a list of its systems each time.
+    private void ForChildren(Action<ParticleSystem> action) => Visit(SceneObject.Transform, action);
+
+    private void Visit(Transform t, Action<ParticleSystem> action)
     {
-        foreach (var p in SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            if (p != this) action(p);
+        var behaviours = t.SceneObject.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is ParticleSystem { IsDestroyed: false } p && p != this) action(p);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], action);
     }
 }

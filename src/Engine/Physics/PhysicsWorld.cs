@@ -578,7 +578,11 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         if (c.Id == 0) return;
         _contacts.EndAll(c);
         var owner = c.Owner;
-        if (owner is null && c.StaticBody is not null && c.Built) Park(c);
+        if (owner is null && c.StaticBody is { } parked && c.Built)
+        {
+            // Switched on and off again between two steps, it is still parked: nothing to take off.
+            if (parked.Enabled) Park(c);
+        }
         else
         {
             RemoveFixtures(c);

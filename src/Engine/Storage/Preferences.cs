@@ -7,7 +7,8 @@ namespace ToyWorkshop.Engine;
 /// <summary>
 /// Persisted preferences: int, float and string values by key (exact, Chinese keys included), stored as
 /// one JSON file "prefs.json" in the data folder with <see cref="AtomicFile"/>. Changes are written at
-/// the end of the frame in which they happen, or at once by <see cref="Save"/>. A missing, empty, truncated,
+/// the end of the frame in which they happen (on a worker thread where the engine is told so), or at once by
+/// <see cref="Save"/>. A missing, empty, truncated,
 /// oversized, special or corrupt file never throws: a bad file is moved aside (the last few are kept), the
 /// backup or the defaults are used, and one line is logged. A single bad value (not a number, out of range,
 /// not finite) is dropped alone and taken from the backup when the backup holds a good one. Members this
@@ -33,6 +34,8 @@ public sealed class Preferences
     private static readonly JsonSerializerOptions WriteOptions =
         new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    // Held by every change and by the serialisation of a write, which may run on a worker thread.
+    private readonly object _gate = new();
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -42,6 +45,8 @@ public sealed class Preferences
     private bool _writeFailedLogged;
     private bool _fromNewerVersion;
     private bool _badValueLogged;
+    private Task? _writing;
+    private Action? _write;
 
     /// <param name="folder">The data folder; null keeps everything in memory.</param>
     public Preferences(string? folder, EngineLog log)
@@ -63,10 +68,13 @@ public sealed class Preferences
 
     public void SetInt(string key, int value)
     {
-        RemoveOthers(key, _ints);
-        if (_ints.TryGetValue(key, out var old) && old == value) return;
-        _ints[key] = value;
-        IsDirty = true;
+        lock (_gate)
+        {
+            RemoveOthers(key, _ints);
+            if (_ints.TryGetValue(key, out var old) && old == value) return;
+            _ints[key] = value;
+            IsDirty = true;
+        }
     }
 
     /// <summary>Stores a finite value; NaN and infinities cannot be saved and are refused (logged once).</summary>
@@ -78,49 +86,80 @@ public sealed class Preferences
             _badValueLogged = true;
             return;
         }
-        RemoveOthers(key, _floats);
-        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _floats[key] = value;
-        IsDirty = true;
+        lock (_gate)
+        {
+            RemoveOthers(key, _floats);
+            if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+            _floats[key] = value;
+            IsDirty = true;
+        }
     }
 
     public void SetString(string key, string value)
     {
-        RemoveOthers(key, _strings);
-        if (_strings.TryGetValue(key, out var old) && old == value) return;
-        _strings[key] = value;
-        IsDirty = true;
+        lock (_gate)
+        {
+            RemoveOthers(key, _strings);
+            if (_strings.TryGetValue(key, out var old) && old == value) return;
+            _strings[key] = value;
+            IsDirty = true;
+        }
     }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) IsDirty = true;
+        lock (_gate)
+            if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) IsDirty = true;
     }
 
     public void DeleteAll()
     {
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        IsDirty = true;
+        lock (_gate)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            IsDirty = true;
+        }
     }
 
-    /// <summary>Writes the file now if anything changed. Never throws.</summary>
+    /// <summary>Writes the file now if anything changed (after a write still running on a worker). Never throws.</summary>
     public void Save()
     {
+        _writing?.Wait();
         if (!IsDirty || _path is null || _fromNewerVersion) { IsDirty = false; return; }
+        IsDirty = false;
+        Write();
+    }
+
+    /// <summary>
+    /// Starts writing the file on a worker thread if anything changed, so the frame only hands the work over (the
+    /// window: a save is the whole file as JSON, kilobytes). While a write is still running the change waits for
+    /// the next call. Never throws.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (!IsDirty) return;
+        if (_path is null || _fromNewerVersion) { IsDirty = false; return; }
+        if (_writing is { IsCompleted: false }) return;
+        IsDirty = false;
+        _writing = Task.Run(_write ??= Write);
+    }
+
+    private void Write()
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            AtomicFile.WriteAllText(_path, Serialize(), OpenForWrite);
-            IsDirty = false;
+            string text;
+            lock (_gate) text = Serialize();
+            Directory.CreateDirectory(Path.GetDirectoryName(_path!)!);
+            AtomicFile.WriteAllText(_path!, text, OpenForWrite);
         }
         catch (Exception e)
         {
             // Called from the frame loop and at exit: a failed save must never stop the game.
-            IsDirty = false;
             if (_writeFailedLogged) return;
             _writeFailedLogged = true;
             _log.Warning($"Preferences cannot be saved to '{_path}' ({e.Message}); keeping them in memory.");

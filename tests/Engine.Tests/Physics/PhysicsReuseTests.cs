@@ -54,6 +54,33 @@ public class PhysicsReuseTests
         for (var i = 0; i < fresh.Heights.Count; i++) Assert.Equal(fresh.Heights[i], reused.Heights[i], 5);
     }
 
+    [Fact]
+    public void A_floor_switched_on_and_off_again_within_one_frame_stays_off_and_comes_back_later()
+    {
+        SceneObject? floor = null, ball = null;
+        using var host = TestScenes.Host(("Floor", s =>
+        {
+            floor = PhysicsScene.Box(s, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+            ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 3f));
+        }));
+        host.Step();
+        floor!.SetActive(false);
+        host.Step();
+        // A piece that gets its floor back and is put aside in the same frame.
+        floor.SetActive(true);
+        floor.SetActive(false);
+        host.RunFor(1.2f);
+        Assert.True(ball!.Transform.Position.Y < 0f, "the ball fell through the floor that is off");
+
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
+        floor.SetActive(true);
+        host.RunFor(2f);
+
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(0, host.Engine.HookExceptionCount);
+    }
+
     [Theory]
     [InlineData(0.5f, 2f, false)]  // slow: no continuous collision needed, it rests on the floor
     [InlineData(0.05f, 60f, true)] // a small ball at 60 units a second would pass a thin floor in one step

@@ -99,6 +99,29 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_background_write_ends_with_the_last_state_even_while_values_keep_changing()
+    {
+        var p = new Preferences(_dir, _log);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 2000; i++)
+        {
+            p.SetInt("coins", i);
+            p.SetString("最后", "第" + (i % 10));
+            p.SaveInBackground();
+        }
+        var perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 2000;
+        p.Save();
+
+        var reread = new Preferences(_dir, _log);
+        Assert.Equal(2000, reread.GetInt("coins"));
+        Assert.Equal("第0", reread.GetString("最后"));
+        Assert.False(p.IsDirty);
+        // What the frame pays: the changes and handing the write over, not the file's JSON.
+        Assert.InRange(perCall, 0, 400);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
     public void Values_round_trip_with_types_chinese_keys_and_delete()
     {
         var p = new Preferences(_dir, _log);

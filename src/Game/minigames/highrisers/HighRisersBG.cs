@@ -9,7 +9,8 @@ namespace ToyWorkshop.Game;
 /// piece in three, a pick-up now and then), places the finish flag at the level's height, removes the lowest piece
 /// once the runner is far above it, and rebuilds itself around the runner after a portal or a continue. The pieces
 /// are kept in an explicit list, so what is counted is what stands, even in the frame a piece is destroyed. A plain
-/// floor piece that leaves the bottom whole is kept aside and stacked again on top, so a long climb builds nothing new.
+/// floor piece that leaves the bottom is kept aside (with any floor that gave way put back) and stacked again on top,
+/// so a long climb builds nothing new once it has a spare of each kind.
 /// </summary>
 public sealed class HighRisersBG : Behaviour
 {
@@ -40,6 +41,8 @@ public sealed class HighRisersBG : Behaviour
     private readonly Dictionary<Template, Stack<SceneObject>> _spare = new();
     private readonly Dictionary<SceneObject, Template> _madeFrom = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<SceneObject> _broken = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Falling> _falling = new();
+    private readonly Dictionary<SceneObject, ParticleSystem> _debris = new(ReferenceEqualityComparer.Instance);
     private Sequence? _rebuild;
 
     /// <summary>The pieces standing now, bottom first.</summary>
@@ -141,6 +144,8 @@ public sealed class HighRisersBG : Behaviour
         _spare.Clear();
         _madeFrom.Clear();
         _broken.Clear();
+        _falling.Clear();
+        _debris.Clear();
         _child = null;
     }
 
@@ -165,16 +170,85 @@ public sealed class HighRisersBG : Behaviour
         _pieces.Add(piece);
     }
 
-    /// <summary>A floor of <paramref name="floor"/>'s piece is giving way: that piece is not used again.</summary>
-    public void MarkBroken(SceneObject floor)
+    /// <summary>
+    /// A floor landed on in a collapsing level gives way: it blinks, drops a shower of debris (full-width floors), and
+    /// is gone <paramref name="seconds"/> after the first landing. It is only hidden: its piece gets it back, whole,
+    /// when the piece leaves the bottom and is stacked again, so a collapsing climb builds nothing new either.
+    /// </summary>
+    public void GiveWay(SceneObject floor, float seconds, Template? debris)
+    {
+        if (debris is not null) Debris(floor, debris).Play();
+        var face = floor.GetComponent<SpriteRenderer>();
+        if (face is not null && !Engine.Tweens.IsTweening(face)) face.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Restart);
+        foreach (var f in _falling)
+            if (f.Floor == floor) return;
+        var piece = PieceOf(floor);
+        if (piece is not null) _broken.Add(piece);
+        _falling.Add(new Falling(floor, piece, seconds));
+    }
+
+    protected override void Update()
+    {
+        for (var i = _falling.Count - 1; i >= 0; i--)
+        {
+            var f = _falling[i];
+            if (f.Floor.IsDestroyed)
+            {
+                _falling.RemoveAt(i);
+                continue;
+            }
+            if (f.Left > Clock.DeltaTime)
+            {
+                _falling[i] = f with { Left = f.Left - Clock.DeltaTime };
+                continue;
+            }
+            if (f.Floor.GetComponent<SpriteRenderer>() is { } face) Engine.Tweens.KillAll(face);
+            f.Floor.SetActive(false);
+            _falling[i] = f with { Left = float.PositiveInfinity };
+        }
+    }
+
+    /// <summary>The piece of the tower a floor belongs to (its ancestor right under the tower).</summary>
+    private SceneObject? PieceOf(SceneObject floor)
     {
         for (var t = floor.Transform; t.Parent is { } parent; t = parent)
-            if (parent == Transform)
-            {
-                _broken.Add(t.SceneObject);
-                return;
-            }
+            if (parent == Transform) return t.SceneObject;
+        return null;
     }
+
+    /// <summary>The floor's debris shower, made at its first collapse and played again at the next.</summary>
+    private ParticleSystem Debris(SceneObject floor, Template template)
+    {
+        if (_debris.TryGetValue(floor, out var made) && !made.IsDestroyed)
+        {
+            made.Stop();
+            return made;
+        }
+        var debris = Engine.Instantiate(template, floor.Transform);
+        debris.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        made = debris.GetComponentInChildren<ParticleSystem>()!;
+        _debris[floor] = made;
+        return made;
+    }
+
+    /// <summary>Gives a piece its fallen and blinking floors back as they were.</summary>
+    private void Restore(SceneObject piece)
+    {
+        for (var i = _falling.Count - 1; i >= 0; i--)
+        {
+            var f = _falling[i];
+            if (f.Piece != piece) continue;
+            _falling.RemoveAt(i);
+            if (f.Floor.IsDestroyed) continue;
+            f.Floor.SetActive(true);
+            if (f.Floor.GetComponent<SpriteRenderer>() is not { } face) continue;
+            Engine.Tweens.KillAll(face);
+            face.Alpha = 1f;
+        }
+    }
+
+    /// <summary>A floor giving way: its piece, and the seconds until it is gone (infinite once it is).</summary>
+    private readonly record struct Falling(SceneObject Floor, SceneObject? Piece, float Left);
 
     /// <summary>A piece from the spares of <paramref name="template"/>, else a new one.</summary>
     private SceneObject Take(Template template)
@@ -193,8 +267,9 @@ public sealed class HighRisersBG : Behaviour
     /// <summary>The lowest piece leaves the tower: kept aside for the next of its kind unless a floor of it broke.</summary>
     private void Retire(SceneObject piece)
     {
+        if (_broken.Remove(piece)) Restore(piece);
         // Special sections change as they are played (switches used, blocks hopped): only plain floors come back.
-        if (_broken.Remove(piece) || !_madeFrom.TryGetValue(piece, out var template) || Array.IndexOf(_walls, template) is < 0 or >= 4)
+        if (!_madeFrom.TryGetValue(piece, out var template) || Array.IndexOf(_walls, template) is < 0 or >= 4)
         {
             _madeFrom.Remove(piece);
             Destroy(piece);

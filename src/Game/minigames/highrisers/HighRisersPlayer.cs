@@ -505,16 +505,8 @@ public sealed class HighRisersPlayer : Behaviour
 
     private void Collapse(SceneObject floor)
     {
-        Manager?._bg?.MarkBroken(floor);
         if (MainCamera is { } cam) Shake(cam);
-        if (floor.Transform.LocalScale.X >= 1f && _fragmentTexiao is not null)
-        {
-            var debris = Engine.Instantiate(_fragmentTexiao, floor.Transform);
-            debris.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        }
-        if (floor.GetComponent<SpriteRenderer>() is { } face && !Engine.Tweens.IsTweening(face))
-            face.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Restart);
-        Destroy(floor, _droptime);
+        Manager?._bg?.GiveWay(floor, _droptime, floor.Transform.LocalScale.X >= 1f ? _fragmentTexiao : null);
     }
 
     /// <summary>A short nod of the camera (a tilt about x) as a floor gives way.</summary>

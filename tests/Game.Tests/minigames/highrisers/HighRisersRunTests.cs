@@ -182,10 +182,11 @@ public sealed class HighRisersRunTests
         Assert.True(rig.Engine.Tweens.IsTweening(floor.GetComponent<SpriteRenderer>()!));
         Assert.NotNull(floor.Transform.Find("HighRisersDebris(Clone)"));
         rig.Host.RunFor(7.5f);
-        Assert.False(floor.IsDestroyed);
+        Assert.True(floor.ActiveSelf);
         rig.Host.RunFor(1f);
-        Assert.True(floor.IsDestroyed);
-        Assert.False(ground.IsDestroyed);
+        Assert.False(floor.ActiveInHierarchy);
+        Assert.False(rig.Engine.Tweens.IsTweening(floor.GetComponent<SpriteRenderer>()!));
+        Assert.True(ground.ActiveInHierarchy);
     }
 
     [Fact]

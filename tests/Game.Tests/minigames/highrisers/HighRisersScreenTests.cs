@@ -201,6 +201,40 @@ public sealed class HighRisersScreenTests
         Assert.InRange(rig.Tower.Pieces.Count, HighRisersBG.MaxPieces - 2, HighRisersBG.MaxPieces);
     }
 
+    [Fact]
+    public void In_a_collapsing_level_the_plain_pieces_stacked_again_come_back_with_every_floor()
+    {
+        using var rig = new TowerRig();
+        rig.ChooseLevel(1);
+        var fallen = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        for (var floors = 10; floors <= 60; floors += 5)
+        {
+            rig.Climb(() => rig.Floors >= floors, 60f);
+            foreach (var piece in rig.Tower.Pieces.Where(IsPlain))
+                foreach (var f in Floors(piece))
+                    if (!f.ActiveSelf || rig.Engine.Tweens.IsTweening(f.GetComponent<SpriteRenderer>()!)) fallen.Add(f);
+        }
+
+        Assert.True(rig.Floors >= 60, $"stuck at floor {rig.Floors}");
+        Assert.NotEmpty(fallen);
+        // A floor that gave way (blinking or gone) is back, whole, on its piece stacked again at the top.
+        Assert.Contains(fallen, f => !f.IsDestroyed && f.ActiveInHierarchy && f.Transform.Position.Y > rig.At.Y);
+        Assert.Equal(0, rig.Engine.HookExceptionCount);
+        var above = rig.Tower.Pieces.Where(IsPlain).Where(p => p.Transform.Position.Y > rig.At.Y + 2f * HighRisersPlayer.FloorHeight).ToList();
+        Assert.All(above, p => Assert.All(Floors(p), f =>
+        {
+            var face = f.GetComponent<SpriteRenderer>()!;
+            Assert.True(f.ActiveSelf && face.Alpha == 1f && !rig.Engine.Tweens.IsTweening(face), $"{p.Name} at {p.Transform.Position.Y}: {f.Name} not whole");
+        }));
+    }
+
+    private static bool IsPlain(SceneObject piece) =>
+        piece.Name is "HighRisersPiece0(Clone)" or "HighRisersPiece1(Clone)" or "HighRisersPiece2(Clone)" or "HighRisersPiece3(Clone)";
+
+    private static List<SceneObject> Floors(SceneObject piece) =>
+        piece.GetComponentsInChildren<Collider2D>(includeInactive: true).Select(c => c.SceneObject)
+            .Where(o => o.CompareTag(HighRisersPlayer.GroundTag)).ToList();
+
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
