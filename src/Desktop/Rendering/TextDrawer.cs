@@ -136,8 +136,14 @@ public sealed class TextDrawer : IDisposable
     private TextLine[] Layout(string text, SpriteFontBase font, int rasterPx, bool bold, float wrapPx)
     {
         var key = new LayoutKey(text, rasterPx, bold, (int)MathF.Round(wrapPx));
-        if (_layouts.TryGetValue(key, out var cached)) return cached;
+        return _layouts.TryGetValue(key, out var cached) ? cached : NewLayout(key, font);
+    }
+
+    // Apart from the lookup: the measuring closure would otherwise be made at every call, a hit or not.
+    private TextLine[] NewLayout(LayoutKey key, SpriteFontBase font)
+    {
         if (_layouts.Count >= LayoutCacheLimit) _layouts.Clear();
+        var text = key.Text;
         TextLayout.Lay(text, key.WrapPx, (start, length) => font.MeasureString(text.Substring(start, length)).X, _scratch);
         var lines = _scratch.ToArray();
         _layouts[key] = lines;
