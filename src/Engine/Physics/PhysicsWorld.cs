@@ -297,11 +297,22 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         for (var t = obj.Transform; !ReferenceEquals(t, bodyTransform); t = t.Parent!) toBody *= t.LocalMatrix;
         var scale = bodyTransform.LossyScale;
         toBody *= Matrix3x2.CreateScale(scale.X, scale.Y);
-        if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer ||
-            (!Near(toBody, c.BuiltPose) && !c.SameShapes(c.BuiltPose, toBody)))
+        if (!c.Built || c.ShapeDirty || !ReferenceEquals(owner, c.Owner) || obj.Layer != c.BuiltLayer)
         {
             Build(c, owner, toBody);
             return;
+        }
+        if (!Near(toBody, c.BuiltPose) && !c.SameShapes(c.BuiltPose, toBody))
+        {
+            if (!UniformRescale.TryApply(c, c.BuiltPose, toBody))
+            {
+                Build(c, owner, toBody);
+                return;
+            }
+            c.BuiltPose = toBody;
+            if (owner is not null) RefreshMass(owner);
+            // The broad phase learns the new size of the shapes when the body is placed again where it is.
+            if (c.Body is { } body) body.SetTransform(body.Position, body.Rotation);
         }
         if (c.MaterialDirty) Refit(c, owner);
         if (c.StaticBody is null) return;

@@ -33,6 +33,13 @@ internal static class ShapeOverlap
     /// <summary>Makes a fixture's proxies when it is built, so that the step that first tests it allocates nothing.</summary>
     public static void Prepare(Fixture f) => ProxyOf(f, 0);
 
+    /// <summary>Makes a fixture's proxies again after its shape was changed in place.</summary>
+    public static void Refresh(Fixture f)
+    {
+        if (!Proxies.TryGetValue(f, out var proxies)) return;
+        for (var i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(f.Shape, i);
+    }
+
     private static DistanceProxy ProxyOf(Fixture f, int child)
     {
         if (!Proxies.TryGetValue(f, out var proxies))

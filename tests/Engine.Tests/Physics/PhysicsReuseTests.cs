@@ -142,4 +142,49 @@ public class PhysicsReuseTests
     {
         protected override void Update() => act();
     }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 0.3f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 0.3f)]
+    public void A_part_growing_in_keeps_its_shapes_scaled_in_place_and_meets_rays_and_triggers_where_it_is(bool circle, float offset)
+    {
+        SceneObject? part = null;
+        ContactRecorder? target = null;
+        using var host = TestScenes.Host(("Bench", s =>
+        {
+            part = s.CreateObject("part");
+            if (circle) part.AddComponent(new CircleCollider2D { Radius = 0.5f, Offset = new Vector2(offset, 0f), IsTrigger = true });
+            else part.AddComponent(new BoxCollider2D { Size = Vector2.One, Offset = new Vector2(offset, 0f), IsTrigger = true });
+            part.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+            part.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+            target = PhysicsScene.Record(PhysicsScene.Box(s, "target", new Vector2(1.1f, 0f), new Vector2(1f, 1f), trigger: true));
+        }));
+        host.Step(2);
+
+        var entered = -1;
+        var largest = 0L;
+        for (var i = 1; i <= 30; i++)
+        {
+            var scale = 0.2f + 0.04f * i;
+            part!.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var hit = host.Engine.Physics.Raycast(new Vector2(-5f, 0f), Vector2.UnitX, 10f, includeTriggers: true);
+            Assert.Same(part.GetComponent<Collider2D>(), hit.Collider);
+            Assert.Equal((offset - 0.5f) * scale, hit.Point.X, 3);
+            if (entered < 0 && target!.Journal.Contains("TriggerEnter:part")) entered = i;
+            // The frame of the enter also carries the recorder's own journal line.
+            else largest = Math.Max(largest, bytes);
+        }
+
+        // It reaches the target's near side (x = 0.6) when its right edge passes it, within the library's skin of
+        // polygons (0.01 on each side).
+        int FirstBeyond(float x) => Enumerable.Range(1, 30).First(i => (offset + 0.5f) * (0.2f + 0.04f * i) > x);
+        Assert.InRange(entered, FirstBeyond(0.6f - 0.025f), FirstBeyond(0.6f));
+        // Rebuilding the shape made a new shape and fixture every frame (1.3 KB); scaled in place it is a fraction.
+        Assert.InRange(largest, 0, 511);
+    }
 }
