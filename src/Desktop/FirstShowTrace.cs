@@ -12,7 +12,7 @@ namespace ToyWorkshop.Desktop;
 /// </summary>
 public sealed class FirstShowTrace
 {
-    /// <summary>Frames watched after a scene appears.</summary>
+    /// <summary>Frames watched after a scene appears (the turns before it, while it is held, come on top).</summary>
     public const int FramesWatched = 60;
 
     private readonly EngineLog _log;
@@ -23,6 +23,7 @@ public sealed class FirstShowTrace
     private double _longest;
     private double _longestLogic;
     private int _dropped;
+    private int _turns;
     private long _start;
     private double _firstDrawnMs;
     private bool _drawn;
@@ -50,6 +51,7 @@ public sealed class FirstShowTrace
             Report();
             _scene = scene;
             _frames = 0;
+            _turns = 0;
             _longest = 0;
             _longestLogic = 0;
             _dropped = 0;
@@ -69,12 +71,17 @@ public sealed class FirstShowTrace
             if (_log.WriteDebug) _times.Append(_times.Length == 0 ? "" : " ").Append(ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             if (ms > _longest) (_longest, _longestLogic) = (ms, logicMs);
             _dropped += Math.Max(0, (int)((ms + 2) / (GameClock.FrameTime * 1000)) - 1);
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            if (_frames == FramesWatched / 2) _bytesAtHalf = bytes;
-            if (++_frames == FramesWatched)
+            _turns++;
+            // The turns while it is held for its pictures are watched too, but the count starts when it shows.
+            if (_drawn)
             {
-                _settledBytes = (bytes - _bytesAtHalf) / (FramesWatched / 2);
-                Report();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                if (_frames == FramesWatched / 2) _bytesAtHalf = bytes;
+                if (++_frames == FramesWatched)
+                {
+                    _settledBytes = (bytes - _bytesAtHalf) / (FramesWatched / 2);
+                    Report();
+                }
             }
         }
         _last = now;
@@ -82,8 +89,8 @@ public sealed class FirstShowTrace
 
     private void Report()
     {
-        if (_scene is null || _frames == 0 || _frames > FramesWatched) return;
-        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped, drawn after {_firstDrawnMs:0} ms" +
+        if (_scene is null || _turns == 0 || _frames > FramesWatched) return;
+        _log.Info($"First show of {_scene.Name}: longest frame {_longest:0} ms ({_longestLogic:0} ms of it logic) over {_frames} frames, {_dropped} logic frames dropped, " + (_drawn ? $"drawn after {_firstDrawnMs:0} ms" : $"never drawn in {_turns} turns") +
                   (_frames == FramesWatched ? $", {_settledBytes} B allocated a settled frame." : "."));
         if (_times.Length > 0) _log.Debug($"Frame times of {_scene.Name} (ms): {_times}");
         if (_log.WriteDebug && _frames == FramesWatched) _log.Debug($"Memory at {_scene.Name}: {Memory()}, {_graphicsMemory()}.");
