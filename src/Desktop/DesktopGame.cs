@@ -161,12 +161,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     // Software GL keeps the window's first buffer at the size the window was made with (800 × 480) until a
     // frame has been presented, whatever the window and the back buffer say; a frame drawn into it would show
-    // in a corner. So a blank frame, in the bars' colour, goes first.
+    // in a corner. So a blank frame (the bars and a dark screen) goes first; drawing it through the renderer
+    // also has the software renderer build its drawing code now, which made the first frame of the launch
+    // scene take 30–40 ms.
     private void PresentBlankFrames()
     {
         for (var i = 0; i < BlankFramesAtLaunch; i++)
         {
-            GraphicsDevice.Clear(ColorConvert.ToOpaque(SceneRenderer.BarColor));
+            _renderer!.Draw(_renderList, null, _engine.Screen, CurrentLetterbox());
             GraphicsDevice.Present();
         }
     }

@@ -53,6 +53,9 @@ public sealed class SceneRenderer : IDisposable
         return $"{count} textures of {bytes / (1024 * 1024.0):0} MB, {_text.GlyphPages} glyph pages";
     }
 
+    /// <summary>Milliseconds a held turn spends making the glyphs of the scene's texts.</summary>
+    public const double TextBudgetMs = 6;
+
     /// <summary>Pictures asked for and not yet drawable.</summary>
     public int PendingPictures => _textures.PendingCount;
 
@@ -79,13 +82,20 @@ public sealed class SceneRenderer : IDisposable
     {
         if (camera is null) return;
         var worldToView = WorldToView(camera, screen, box);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _batch.Begin(box.Width, box.Height);
         _batch.Discard = true;
         try
         {
+            // At most a few milliseconds a turn (the launch screen's glyphs took 16 ms at once); texts whose
+            // glyphs are made go by quickly, so the next turn goes on where this one stopped.
             var commands = list.Commands;
             foreach (var index in list.DrawOrder)
-                if (commands[index].Kind == DrawKind.Text) _text.Draw(commands[index], worldToView, _batch);
+            {
+                if (commands[index].Kind != DrawKind.Text) continue;
+                _text.Draw(commands[index], worldToView, _batch);
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > TextBudgetMs) break;
+            }
             _batch.End();
         }
         finally
