@@ -60,6 +60,7 @@ public static class Launcher
             SavePreferencesInBackground = true,
         });
         Register(engine, options);
+        _ = LaunchWarmUp.Start(engine.Resources.Root);
 
         var scene = options.Scene ?? GameRegistration.LaunchScene;
         if (!options.Smoke && !engine.Scenes.Catalog.Contains(scene))
