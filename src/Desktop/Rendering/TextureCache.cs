@@ -54,8 +54,12 @@ public sealed class TextureCache : IDisposable
         _log = log;
     }
 
-    /// <summary>Steps of raster scale, so that resizing the window does not redraw every texture each pixel.</summary>
-    public static float QuantizeScale(float windowScale) => Math.Max(MinScale, MathF.Ceiling(windowScale * 4f - 0.01f) / 4f);
+    /// <summary>
+    /// Steps of raster scale (twelfths), so that resizing the window does not redraw every texture each pixel;
+    /// fine enough that a 1280 × 720 window gets its pictures at the two thirds it draws them (quarters made
+    /// them at three quarters: a fifth more pixels held for nothing).
+    /// </summary>
+    public static float QuantizeScale(float windowScale) => Math.Max(MinScale, MathF.Ceiling(windowScale * 12f - 0.01f) / 12f);
 
     /// <summary>Pictures asked for and not yet on the graphics card.</summary>
     public int PendingCount => _pending.Count;
