@@ -71,7 +71,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _trace = new FirstShowTrace(_engine.Log, _renderer.GraphicsMemory);
-        PresentBlankFrames();
+        PresentBlankFrame();
         _icon = WindowIcon.Draw(_renderer.Svg, _engine.Resources.Root);
     }
 
@@ -156,21 +156,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return false;
     }
 
-    /// <summary>Frames presented blank when the window opens, before anything of the game is drawn.</summary>
-    public const int BlankFramesAtLaunch = 1;
-
     // Software GL keeps the window's first buffer at the size the window was made with (800 × 480) until a
     // frame has been presented, whatever the window and the back buffer say; a frame drawn into it would show
     // in a corner. So a blank frame (the bars and a dark screen) goes first; drawing it through the renderer
     // also has the software renderer build its drawing code now, which made the first frame of the launch
     // scene take 30–40 ms.
-    private void PresentBlankFrames()
+    private void PresentBlankFrame()
     {
-        for (var i = 0; i < BlankFramesAtLaunch; i++)
-        {
-            _renderer!.Draw(_renderList, null, _engine.Screen, CurrentLetterbox());
-            GraphicsDevice.Present();
-        }
+        _renderer!.Draw(_renderList, null, _engine.Screen, CurrentLetterbox());
+        GraphicsDevice.Present();
     }
 
     // BeginDraw drew the frame; this runs once it is to be shown.
