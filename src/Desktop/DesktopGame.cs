@@ -141,9 +141,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _engine.Collect(_renderList);
         var scene = _engine.Scenes.ActiveScene;
         var now = System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        var firstShow = _hold.IsFirstShow(scene, now);
+        var firstShow = _hold.IsFirstShow(scene, now, out var newScene);
         var box = CurrentLetterbox();
-        var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow);
+        var ready = _renderer!.Prepare(_renderList, _engine.MainCamera, box, firstShow, newScene);
         _held = !_hold.MayShow(scene, ready, now);
         if (!_held)
         {

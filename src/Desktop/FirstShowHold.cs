@@ -16,14 +16,19 @@ public sealed class FirstShowHold
     private Scene? _waiting;
     private double _sinceMs;
 
-    /// <summary>True while <paramref name="scene"/> has not been shown; a scene met for the first time starts its wait at <paramref name="nowMs"/>.</summary>
-    public bool IsFirstShow(Scene? scene, double nowMs)
+    /// <summary>
+    /// True while <paramref name="scene"/> has not been shown; a scene met for the first time starts its wait at
+    /// <paramref name="nowMs"/>, and <paramref name="began"/> says so (also when it replaces a scene still held).
+    /// </summary>
+    public bool IsFirstShow(Scene? scene, double nowMs, out bool began)
     {
+        began = false;
         if (scene == _shown) return false;
         if (scene != _waiting)
         {
             _waiting = scene;
             _sinceMs = nowMs;
+            began = true;
         }
         return true;
     }

@@ -23,13 +23,15 @@ public class FirstShowHoldTests : IDisposable
     {
         var hold = new FirstShowHold();
         var a = Load("A");
-        Assert.True(hold.IsFirstShow(a, 0));
+        Assert.True(hold.IsFirstShow(a, 0, out var began));
+        Assert.True(began);
         Assert.False(hold.MayShow(a, ready: false, 0));
-        Assert.True(hold.IsFirstShow(a, 100));
+        Assert.True(hold.IsFirstShow(a, 100, out began));
+        Assert.False(began);
         Assert.False(hold.MayShow(a, ready: false, 100));
         Assert.True(hold.MayShow(a, ready: true, 120));
         // Pictures that come later in the scene draw in as they are made; the scene keeps showing.
-        Assert.False(hold.IsFirstShow(a, 200));
+        Assert.False(hold.IsFirstShow(a, 200, out _));
         Assert.True(hold.MayShow(a, ready: false, 200));
     }
 
@@ -38,7 +40,7 @@ public class FirstShowHoldTests : IDisposable
     {
         var hold = new FirstShowHold();
         var a = Load("A");
-        hold.IsFirstShow(a, 1000);
+        hold.IsFirstShow(a, 1000, out _);
         Assert.False(hold.MayShow(a, ready: false, 1000 + FirstShowHold.MaxHoldMs - 1));
         Assert.True(hold.MayShow(a, ready: false, 1000 + FirstShowHold.MaxHoldMs));
     }
@@ -48,16 +50,16 @@ public class FirstShowHoldTests : IDisposable
     {
         var hold = new FirstShowHold();
         var a = Load("A");
-        hold.IsFirstShow(a, 0);
+        hold.IsFirstShow(a, 0, out _);
         Assert.True(hold.MayShow(a, ready: true, 0));
         var b = Load("B");
-        Assert.True(hold.IsFirstShow(b, 400));
+        Assert.True(hold.IsFirstShow(b, 400, out _));
         Assert.False(hold.MayShow(b, ready: false, 400 + FirstShowHold.MaxHoldMs - 1));
         Assert.True(hold.MayShow(b, ready: false, 400 + FirstShowHold.MaxHoldMs));
         // A scene loaded again is a new scene with new pictures: it waits like the first time.
         var again = Load("A");
         Assert.NotSame(a, again);
-        Assert.True(hold.IsFirstShow(again, 2000));
+        Assert.True(hold.IsFirstShow(again, 2000, out _));
         Assert.False(hold.MayShow(again, ready: false, 2000));
     }
 
@@ -65,7 +67,19 @@ public class FirstShowHoldTests : IDisposable
     public void No_scene_at_all_is_shown_at_once()
     {
         var hold = new FirstShowHold();
-        Assert.False(hold.IsFirstShow(null, 0));
+        Assert.False(hold.IsFirstShow(null, 0, out _));
         Assert.True(hold.MayShow(null, ready: false, 0));
+    }
+
+    [Fact]
+    public void A_scene_that_replaces_one_still_held_begins_a_show_of_its_own()
+    {
+        var hold = new FirstShowHold();
+        var a = Load("A");
+        hold.IsFirstShow(a, 0, out _);
+        Assert.False(hold.MayShow(a, ready: false, 0));
+        var b = Load("B");
+        Assert.True(hold.IsFirstShow(b, 100, out var began));
+        Assert.True(began);
     }
 }

@@ -24,7 +24,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private bool _badMeshLogged;
-    private bool _inFirstShow;
 
     /// <summary>The SVG rasteriser of the scene's pictures, with the bundled fonts.</summary>
     public SvgRasterizer Svg { get; }
@@ -62,12 +61,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Gets the frame's pictures ready, uploading what the workers have finished, and says whether every picture
     /// asked for so far can be drawn. On a scene's <paramref name="firstShow"/> every picture of the frame is
-    /// asked for at once, so they are made side by side while the previous frame stays on screen.
+    /// asked for at once, so they are made side by side while the previous frame stays on screen;
+    /// <paramref name="newScene"/> marks the first turn of a scene's show.
     /// </summary>
-    public bool Prepare(RenderList list, Camera? camera, Letterbox box, bool firstShow)
+    public bool Prepare(RenderList list, Camera? camera, Letterbox box, bool firstShow, bool newScene)
     {
-        if (firstShow && !_inFirstShow) _textures.BeginScene();
-        _inFirstShow = firstShow;
+        if (newScene) _textures.BeginScene();
         if (firstShow && camera is not null) AskForPictures(list, TextureCache.QuantizeScale(box.Scale));
         _textures.BeginFrame(firstShow ? FirstShowUploadBudgetMs : UploadBudgetMs);
         return _textures.PendingCount == 0;
