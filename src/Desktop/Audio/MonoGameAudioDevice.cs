@@ -181,14 +181,14 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     private void ForgetIfUnwanted(string file)
     {
-        if (!_music.Contains(file) || _waiting.Values.Any(w => w.Clip.FilePath == file)) return;
+        if (!_music.Contains(file) || IsWaitedFor(file)) return;
         _decoding.TryRemove(file, out _);
         _asked.TryRemove(file, out _);
     }
 
     private void FreeIfUnused(string file)
     {
-        if (_musicOf.ContainsValue(file) || _waiting.Values.Any(w => w.Clip.FilePath == file)) return;
+        if (_musicOf.ContainsValue(file) || IsWaitedFor(file)) return;
         // A file that failed stays known as failed, so it is reported once.
         if (_effects.TryGetValue(file, out var effect) && effect is not null)
         {
@@ -198,6 +198,14 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsPlaying(int voice) => _waiting.ContainsKey(voice) || (_voices.TryGetValue(voice, out var i) && i.State == SoundState.Playing);
+
+    /// <summary>A voice is still waiting for the samples of <paramref name="file"/>.</summary>
+    private bool IsWaitedFor(string file)
+    {
+        foreach (var w in _waiting.Values)
+            if (w.Clip.FilePath == file) return true;
+        return false;
+    }
 
     private static bool IsVorbis(string file) => file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
 

@@ -10,8 +10,8 @@ namespace ToyWorkshop.Desktop;
 /// thread only uploads finished pixels, a few milliseconds' worth a frame, so making a picture never stalls a
 /// frame. Until a picture is ready the sprite draws nothing (or its texture at the old scale after a resize).
 /// PNG files load once, on the main thread. A texture not drawn for <see cref="FramesKeptUnused"/> frames is
-/// freed, and so is every texture a new scene has not drawn once its own pictures are in. A missing or broken file is a content fault: it logs one error (so the smoke run fails) and then
-/// draws nothing.
+/// freed, and so is every texture a new scene has not drawn once its own pictures are in. A missing or broken
+/// file is a content fault: it logs one error (so the smoke run fails) and then draws nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
