@@ -361,9 +361,7 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         foreach (var shape in _shapes)
         {
             var f = body.CreateFixture(shape);
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
+            ApplyMaterial(f, c);
             f.Tag = c;
             ShapeOverlap.Prepare(f);
             c.Fixtures.Add(f);
@@ -387,13 +385,19 @@ public sealed class PhysicsWorld : IParticleCollisionWorld
         {
             var body = f.Body;
             body.Remove(f);
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
+            ApplyMaterial(f, c);
             body.Add(f);
         }
         c.MaterialDirty = false;
         if (owner is not null) RefreshMass(owner);
+    }
+
+    /// <summary>The collider's trigger flag, friction and bounciness on one of its fixtures.</summary>
+    private static void ApplyMaterial(Fixture f, Collider2D c)
+    {
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+        f.Restitution = c.Bounciness;
     }
 
     private void RemoveFixtures(Collider2D c)
